@@ -1,0 +1,56 @@
+namespace Vumo.Content;
+
+// Flat shapes that lie on y = 0 and face up. Their edges fade out over the width `soft`, which lies inside the given size.
+public sealed partial class Shape
+{
+    public static Shape Disc(float radius, float soft = 0, int sides = 16) =>
+        Bands(CircleOf(sides), (0, 1), (radius - soft, 1), (radius, soft > 0 ? 0 : 1));
+
+    public static Shape Ring(float inner, float outer, float soft = 0, int sides = 24) => Stroke(CircleOf(sides), inner, outer, soft);
+
+    public static Shape RoundedSquare(float size, float corner, float soft = 0) =>
+        Bands(SquareOf(size, corner), (0, 1), (size / 2 - soft, 1), (size / 2, soft > 0 ? 0 : 1));
+
+    /// <summary>The border of a rounded square.</summary>
+    public static Shape RoundedFrame(float size, float corner, float width, float soft = 0) =>
+        Stroke(SquareOf(size, corner), size / 2 - width, size / 2, soft);
+
+    /// <summary>Any outline that does not cross itself: arrows, crosses, chevrons.</summary>
+    public static Shape Polygon(params (float X, float Z)[] outline) => new(sketch =>
+    {
+        foreach (var (a, b, c) in Triangulate(Anticlockwise(outline)))
+            sketch.Face(Vector3.UnitY, new(a.X, 0, a.Y), new(b.X, 0, b.Y), new(c.X, 0, c.Y));
+    });
+
+    /// <summary>A closed loop of points at a distance from the centre.</summary>
+    delegate IEnumerable<Vector2> Contour(Sketch sketch, float reach);
+
+    static Contour CircleOf(int sides) => (sketch, reach) =>
+        Enumerable.Range(0, sketch.Refine(sides)).Select(i => OnCircle(i / (float)sketch.Refine(sides)) * reach);
+
+    static Contour SquareOf(float size, float corner) => (sketch, reach) =>
+    {
+        var steps = 4 * sketch.Detail;
+        var radius = Math.Max(0, corner - (size / 2 - reach));
+        return from quarter in Enumerable.Range(0, 4)
+               let centre = OnCircle((quarter + 0.5f) / 4) * MathF.Sqrt(2) * (reach - radius)
+               from step in Enumerable.Range(0, steps + 1)
+               select centre + OnCircle((quarter + step / (float)steps) / 4) * radius;
+    };
+
+    static Shape Stroke(Contour contour, float inner, float outer, float soft) =>
+        Bands(contour, (inner, 0), (inner + soft, 1), (outer - soft, 1), (outer, 0));
+
+    static Shape Bands(Contour contour, params (float Reach, float Alpha)[] stops) => new(sketch =>
+    {
+        MeshVertex[] previous = [];
+        foreach (var (reach, alpha) in stops)
+        {
+            MeshVertex[] loop =
+                [.. contour(sketch, reach).Select(point => new MeshVertex(new(point.X, 0, point.Y), Vector3.UnitY, new(1, 1, 1, alpha)))];
+            MeshVertex[] row = [.. loop, loop[0]];
+            sketch.Band(previous, row);
+            previous = row;
+        }
+    });
+}
