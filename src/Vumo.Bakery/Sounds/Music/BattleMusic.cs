@@ -2,7 +2,7 @@ using static Vumo.Bakery.Instruments;
 
 namespace Vumo.Bakery;
 
-/// <summary>A toy march in A minor: a horn call, the call in full, a soaring reply, and the drums gathering for another round.</summary>
+/// <summary>A toy march in A minor: a horn call, the call in full, a soaring reply, and drums that gather again.</summary>
 static class BattleMusic
 {
     const string CallChords = "Am Am F G Am Am Dm Em";

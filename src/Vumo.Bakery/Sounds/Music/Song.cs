@@ -23,7 +23,7 @@ sealed record Section(string Chords, params Track[] Tracks);
 /// <summary>A piece in four-four time that is played round and round.</summary>
 sealed record Song(double BeatsPerMinute, params Section[] Sections)
 {
-    const double LongestRing = 3, RoomRing = 1.6, RoomShare = 0.5;
+    const double LongestRing = 3, RoomRing = 1.6, RoomShare = 0.4;
 
     double BarSeconds => 4 * 60 / BeatsPerMinute;
 

@@ -10,7 +10,7 @@ static class Instruments
 {
     public static readonly Instrument Wood = (hz, _) => Modes(hz, 0.14, (1, 1, 1), (2.57, 0.4, 0.45), (4.2, 0.15, 0.25));
 
-    public static readonly Instrument Marimba = (hz, _) => Modes(hz, 0.8, (1, 1, 1), (4, 0.25, 0.3), (9.9, 0.06, 0.1));
+    public static readonly Instrument Marimba = (hz, _) => Modes(hz, 0.8, (1, 1, 1), (4, 0.32, 0.4), (9.9, 0.08, 0.12));
 
     public static readonly Instrument Bell = (hz, _) =>
         Modes(hz, 1.2, (1, 0.7, 1), (1.003, 0.2, 1), (2, 0.3, 0.6), (3.01, 0.14, 0.4), (5.43, 0.07, 0.2));

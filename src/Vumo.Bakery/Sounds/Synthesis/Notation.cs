@@ -49,7 +49,7 @@ static class Notation
     /// <summary>The key number of a name such as "C4", which is 60.</summary>
     public static int Key(string name) => Semitones.IndexOf(name[0]) + Octave * (name[1] - '0' + 1);
 
-    /// <summary>The key of a chord's degree (1, 3, 5, 8, 10...), with the root in the octave from <paramref name="lowest"/> up.</summary>
+    /// <summary>The key of a chord's degree (1, 3, 5, 8, 10...), its root at or above <paramref name="lowest"/>.</summary>
     public static int Key(string chord, int degree, int lowest)
     {
         const int degreesPerOctave = 7;
