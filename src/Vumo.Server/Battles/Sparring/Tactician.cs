@@ -1,0 +1,55 @@
+using Vumo.Server.Tables;
+using static Vumo.Server.Battles.BattleAction;
+
+namespace Vumo.Server.Battles;
+
+/// <summary>Picks actions for the side in turn by trying each on a copy of the battle and keeping the best-looking board.</summary>
+/// <param name="whim">How far, in points of <see cref="Appraisal"/>, chance may sway a choice.</param>
+public sealed class Tactician(Random random, double whim = Tactician.Keen)
+{
+    public const double Keen = 10;
+
+    /// <summary>Enough to miss the best play often, so that a newcomer can win.</summary>
+    public const double Casual = 300;
+
+    const double SmallestWorthwhileGain = 4;
+
+    public BattleAction Choose(Battle battle)
+    {
+        var now = Appraisal.Of(battle, battle.InTurn);
+        var options = battle.Options().ToList();
+
+        // An entrance strike is free, and any other action forfeits it.
+        if (options.FindAll(IsEntranceStrike) is [_, ..] strikes) options = strikes;
+
+        return options
+            .Select(action => (action, gain: Prospect(battle, action) - now))
+            .Where(option => option.gain >= SmallestWorthwhileGain)
+            .OrderByDescending(option => option.gain + random.NextDouble() * whim)
+            .Select(option => option.action)
+            .FirstOrDefault(new EndTurn());
+    }
+
+    static bool IsEntranceStrike(BattleAction action) => action is Assassinate or Allure;
+
+    static double Prospect(Battle battle, BattleAction action)
+    {
+        var after = battle.Copy();
+        after.Apply(battle.InTurn, action);
+        return FollowUps(after, action).Select(next => Prospect(after, next)).Append(Appraisal.Of(after, battle.InTurn)).Max();
+    }
+
+    // Moves, portals and entrances are worth the strike that they set up.
+    static IEnumerable<BattleAction> FollowUps(Battle after, BattleAction action)
+    {
+        IEnumerable<BattleAction> strikes = action switch
+        {
+            Move move => after.Units.Select(target => new Attack(move.To, target.Cell)),
+            PlayCardOnPair play when after.Tables.SkillOf(after.Tables.Cards[play.CardId])!.Type == SkillKind.Portal =>
+                after.Units.Select(attacker => new Attack(attacker.Cell, play.Second)),
+            PlayCard when after.Entering is not null => after.Options().Where(IsEntranceStrike),
+            _ => [],
+        };
+        return strikes.Where(strike => after.Check(after.InTurn, strike) is null);
+    }
+}
