@@ -1,0 +1,59 @@
+using Microsoft.Extensions.Logging;
+
+namespace Vumo.Server;
+
+/// <summary>The whole game state and the services around it. Only its <see cref="Loop"/> may touch any of it.</summary>
+public sealed class GameServer
+{
+    int lastEntityId;
+
+    internal GameServer(GameLoop loop, Database database, ServerOptions options, ILogger log)
+    {
+        (Loop, Options, Log) = (loop, options, log);
+        Random = options.Seed is { } seed ? new Random(seed) : new Random();
+        Saver = new Saver(loop, database, log);
+        Players = new PlayerDirectory(this, database.LoadPlayers());
+        Gateway = new Gateway(this);
+        Accounts = new AccountService(this, database);
+
+        // Battles and matching.
+
+        // Chests, cards and the ranking.
+
+        // Friends.
+    }
+
+    public GameLoop Loop { get; }
+    public ServerOptions Options { get; }
+    public ILogger Log { get; }
+    public Random Random { get; }
+    public PlayerDirectory Players { get; }
+    public CallTable Calls { get; } = new();
+
+    internal Saver Saver { get; }
+    internal Gateway Gateway { get; }
+    internal AccountService Accounts { get; }
+
+    /// <summary>The server clock in whole seconds, as clients are told it.</summary>
+    public uint Now => (uint)Loop.Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public int NextEntityId() => ++lastEntityId;
+
+    /// <summary>
+    /// Writes the players' state, as it is when the current piece of work ends, in one transaction.
+    /// Whatever is sent to them after this call waits, in order, until that is on disk.
+    /// </summary>
+    public void Save(params ReadOnlySpan<Player> players)
+    {
+        foreach (var player in players)
+            Saver.Save(player);
+    }
+
+    /// <summary>Drops every link and timer. Nobody "goes offline", so running battles end without a result.</summary>
+    internal void Stop(Action whenSaved)
+    {
+        Loop.CancelTimers();
+        Gateway.Close();
+        Saver.WhenIdle(whenSaved);
+    }
+}

@@ -1,0 +1,78 @@
+using Microsoft.Extensions.Logging;
+
+namespace Vumo.Server;
+
+/// <summary>The real server with no sockets, file or threads: it moves only when pumped, on the clock it is given.</summary>
+public sealed class MemoryServer : IDisposable
+{
+    /// <summary>Repeatable, and with passwords that cost nothing to hash.</summary>
+    public static readonly ServerOptions DefaultOptions = new() { Seed = 1, PasswordIterations = 1 };
+
+    readonly Database database = new(Database.InMemory);
+    readonly ILogger log;
+    readonly ServerOptions options;
+
+    public MemoryServer(TimeProvider clock, ILogger log, ServerOptions? options = null)
+    {
+        (Clock, this.log, this.options) = (clock, log, options ?? DefaultOptions);
+        Game = Boot();
+    }
+
+    public TimeProvider Clock { get; }
+    public GameServer Game { get; private set; }
+    public bool IsRunning { get; private set; } = true;
+
+    internal List<MemoryLink> Links { get; } = [];
+
+    /// <summary>Makes one client's way to this server.</summary>
+    public MemoryTransport CreateTransport() => new(this);
+
+    /// <summary>Delivers what has arrived from clients, and runs all work and timers that are due.</summary>
+    public void Pump()
+    {
+        if (!IsRunning)
+            return;
+        Game.Loop.Pump();
+        foreach (var link in Links)
+            link.DeliverToServer();
+        Links.RemoveAll(link => link.ServerIsDone);
+        Game.Loop.Pump();
+    }
+
+    /// <summary>Makes an account that already has its player, arranged as wished, and saves it.</summary>
+    public Player AddPlayer(string account, string password, string name, Action<PlayerState>? arrange = null)
+    {
+        var player = Game.Players.Create(Game.Accounts.CreateNow(account, password), name);
+        arrange?.Invoke(player.State);
+        Pump();
+        return player;
+    }
+
+    /// <summary>Stops as a killed process does: links drop, and only what was committed remains.</summary>
+    public void Stop()
+    {
+        IsRunning = false;
+        foreach (var link in Links)
+            link.Cut();
+        Links.Clear();
+    }
+
+    /// <summary>Stops, if still running, and starts again from the database.</summary>
+    public void Restart()
+    {
+        Stop();
+        Game = Boot();
+        IsRunning = true;
+    }
+
+    /// <summary>Makes every write to the database fail, or work again.</summary>
+    public void FailDisk(bool failing) => database.RefuseWrites(failing);
+
+    public void Dispose()
+    {
+        Stop();
+        database.Dispose();
+    }
+
+    GameServer Boot() => new(new GameLoop(Clock, log), database, options, log);
+}

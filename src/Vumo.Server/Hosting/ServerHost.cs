@@ -1,0 +1,108 @@
+using System.Net;
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Vumo.Server;
+
+/// <summary>A running server on real sockets and a real file; disposing stops it cleanly.</summary>
+public sealed class ServerHost : IAsyncDisposable
+{
+    const int MaxConnections = 10_000;
+    static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(3);
+
+    readonly TaskCompletionSource<GameServer> game = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    readonly List<ListenOptions> listeners = [];
+    readonly IHost host;
+    Database? database;
+    Task? running;
+    int stopped;
+
+    ServerHost(HostSettings settings)
+    {
+        bool beyondLoopback = settings.Listen.Any(endpoint => !IPAddress.IsLoopback(endpoint.Address));
+        var certificate = settings.CertificateFile is { } file ? Certificates.Load(file)
+            : beyondLoopback ? Certificates.LoadOrCreate(Path.Combine(settings.DataDirectory, "certificate.pem"))
+            : null;
+        Fingerprint = certificate?.GetCertHashString(HashAlgorithmName.SHA256);
+
+        var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
+        builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.Limits.MaxConcurrentConnections = MaxConnections;
+            foreach (var endpoint in settings.Listen)
+                kestrel.Listen(endpoint, listener =>
+                {
+                    listeners.Add(listener);
+                    if (certificate is not null)
+                        listener.UseHttps(certificate);
+                    listener.Run(async connection => await SocketPeer.ServeAsync(await game.Task, connection));
+                });
+        });
+        host = builder.Build();
+    }
+
+    /// <summary>The SHA-256 of the certificate in hexadecimal, or null when links are not encrypted.</summary>
+    public string? Fingerprint { get; }
+
+    /// <summary>Where the server listens, with any port 0 replaced by the one it got.</summary>
+    public IReadOnlyList<IPEndPoint> Endpoints => [.. listeners.Select(listener => listener.IPEndPoint!)];
+
+    /// <summary>Starts a server, or returns null when one of its ports is taken.</summary>
+    /// <exception cref="IOException">An address, the data directory, the database or the certificate cannot be used.</exception>
+    public static async Task<ServerHost?> TryStartAsync(HostSettings settings, ILogger log)
+    {
+        PrivateFiles.CreateDirectory(settings.DataDirectory);
+        var server = new ServerHost(settings);
+        try
+        {
+            // The ports come first, so that a second window leaves the first one's database alone.
+            await server.host.StartAsync().ConfigureAwait(false);
+            server.database = new Database(PrivateFiles.Ensure(Path.Combine(settings.DataDirectory, "server.db")));
+            var loop = new GameLoop(TimeProvider.System, log);
+            var game = new GameServer(loop, server.database, settings.Game, log);
+            server.running = Task.Run(loop.RunAsync);
+            server.game.SetResult(game);
+            return server;
+        }
+        catch (Exception error)
+        {
+            await server.DisposeAsync().ConfigureAwait(false);
+            if (error.InnerException is AddressInUseException)
+                return null;
+            throw error as IOException ?? new IOException($"The server cannot start: {error.Message}", error);
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref stopped, 1) == 1)
+            return;
+        using var patience = new CancellationTokenSource(StopPatience);
+        var server = game.TrySetCanceled() ? null : game.Task.Result;
+        if (server is not null)
+        {
+            var saved = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            server.Loop.Post(() => server.Stop(saved.SetResult));
+            await saved.Task.WaitAsync(patience.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        }
+        await host.StopAsync(patience.Token).ConfigureAwait(false);
+        server?.Loop.Finish();
+        await (running ?? Task.CompletedTask).ConfigureAwait(false);
+        database?.Dispose();
+        host.Dispose();
+    }
+
+    // The default lifetime would take over the process's signals, which are the executable's to handle.
+    sealed class OwnedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellation) => Task.CompletedTask;
+        public Task StopAsync(CancellationToken cancellation) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,69 @@
+using Vumo.Protocol;
+
+namespace Vumo.Server;
+
+sealed partial class Session
+{
+    const int MinNameLength = 3, MaxNameLength = 30;
+
+    // Only a login without a player has an account entity.
+    int? accountEntityId;
+
+    public void Handle(Frame frame)
+    {
+        if (frame.IsCounted && ledger.CountReceived())
+            link?.Send(ledger.Report(FrameKind.Acknowledge));
+
+        switch (frame.Kind)
+        {
+            case FrameKind.Heartbeat or FrameKind.Acknowledge:
+                if (!ledger.TryConfirm(frame.Body.ReadUInt32()))
+                    throw new WireException("The client confirms messages that were not sent.");
+                if (frame.Kind == FrameKind.Heartbeat)
+                    link?.Send(ledger.Report(FrameKind.Acknowledge));
+                AnswerProbe(alive: true);
+                break;
+            case FrameKind.BaseCall or FrameKind.CellCall:
+                HandleCall(frame.Body, toCell: frame.Kind == FrameKind.CellCall);
+                break;
+            case FrameKind.PlayerPose:
+                // Heroes stand on cells; where a client puts its avatar decides nothing.
+                break;
+            case FrameKind.Logout:
+                End();
+                break;
+            default:
+                throw new WireException($"{frame.Kind} is out of place after a login.");
+        }
+    }
+
+    void AskForName()
+    {
+        int id = server.NextEntityId();
+        accountEntityId = id;
+        Send(Frame.Begin(FrameKind.CreatePlayer).WriteInt32(id).WriteUInt16(EntityDefs.Account.Id));
+        Call(id, EntityDefs.Account.ClientMethods["ShowCreateAvatar"], []);
+    }
+
+    void HandleCall(WireReader body, bool toCell)
+    {
+        int entityId = body.ReadInt32();
+        var module = entityId == Player?.EntityId ? EntityDefs.Avatar
+            : entityId == accountEntityId ? EntityDefs.Account
+            : throw new WireException("The client calls an entity that is not its own.");
+        var method = (toCell ? module.CellMethods : module.BaseMethods).ReadId(body, useAlias: false)
+            ?? throw new WireException("The client calls a method that does not exist.");
+        object[] arguments = method.ReadArguments(body);
+
+        if (module == EntityDefs.Account)
+            CreateAvatar((string)arguments[0]);
+        else if (InWorld || !toCell)
+            server.Calls.Dispatch(Player!, method, arguments);
+    }
+
+    void CreateAvatar(string name)
+    {
+        if (Player is null && name.Length is >= MinNameLength and <= MaxNameLength)
+            server.Players.BringOnline(server.Players.Create(accountId, name), this);
+    }
+}

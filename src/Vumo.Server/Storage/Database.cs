@@ -1,0 +1,117 @@
+using Microsoft.Data.Sqlite;
+
+namespace Vumo.Server;
+
+/// <summary>An account's row; its id is also its player's user id.</summary>
+sealed record StoredAccount(uint Id, string PasswordHash);
+
+/// <summary>The SQLite file: accounts, and one document for each player. Every call blocks, so none is made on the loop.</summary>
+sealed class Database : IDisposable
+{
+    public const string InMemory = ":memory:";
+
+    // Step n brings the schema from version n to n + 1.
+    static readonly string[] Migrations =
+    [
+        """
+        CREATE TABLE accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL UNIQUE, password_hash TEXT NOT NULL) STRICT;
+        CREATE TABLE players (user_id INTEGER PRIMARY KEY REFERENCES accounts (id), state TEXT NOT NULL) STRICT;
+        """,
+    ];
+
+    readonly Lock gate = new();
+    readonly SqliteConnection connection;
+
+    public Database(string path)
+    {
+        var source = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
+        connection = new SqliteConnection(source.ToString());
+        try
+        {
+            connection.Open();
+            // Exclusive, because players live in memory: a second server on this file would overwrite what the first saves.
+            Execute("PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
+            Migrate();
+        }
+        catch (Exception error)
+        {
+            connection.Dispose();
+            throw new IOException($"The database {path} cannot be used: {error.Message}", error);
+        }
+    }
+
+    /// <summary>Adds an account; false when the name is taken.</summary>
+    public bool TryAddAccount(string name, string passwordHash) =>
+        Execute("INSERT INTO accounts (name, password_hash) VALUES (@0, @1) ON CONFLICT DO NOTHING", name, passwordHash) == 1;
+
+    public StoredAccount? FindAccount(string name) =>
+        Query("SELECT id, password_hash FROM accounts WHERE name = @0", row => new StoredAccount((uint)row.GetInt64(0), row.GetString(1)), name)
+            .SingleOrDefault();
+
+    public List<(uint UserId, PlayerState State)> LoadPlayers() =>
+        Query("SELECT user_id, state FROM players ORDER BY user_id", row => ((uint)row.GetInt64(0), PlayerState.FromJson(row.GetString(1))));
+
+    /// <summary>Writes all of the players or none, and returns how many.</summary>
+    public int SavePlayers(IEnumerable<(uint UserId, string Json)> players)
+    {
+        lock (gate)
+        {
+            using var transaction = connection.BeginTransaction();
+            int written = players.Sum(player => Execute("REPLACE INTO players (user_id, state) VALUES (@0, @1)", player.UserId, player.Json));
+            transaction.Commit();
+            return written;
+        }
+    }
+
+    /// <summary>Makes every write fail, or work again, as a full disk would.</summary>
+    public void RefuseWrites(bool refuse) => Execute($"PRAGMA query_only = {(refuse ? 1 : 0)}");
+
+    public void Dispose()
+    {
+        lock (gate)
+            connection.Dispose();
+    }
+
+    void Migrate()
+    {
+        using var transaction = connection.BeginTransaction();
+        int version = Query("PRAGMA user_version", row => row.GetInt32(0))[0];
+        if (version > Migrations.Length)
+            throw new InvalidDataException($"its schema version {version} is from a newer server.");
+        foreach (string step in Migrations[version..])
+            Execute(step);
+        Execute($"PRAGMA user_version = {Migrations.Length}");
+        transaction.Commit();
+    }
+
+    int Execute(string sql, params object[] values)
+    {
+        lock (gate)
+        {
+            using var command = Command(sql, values);
+            return command.ExecuteNonQuery();
+        }
+    }
+
+    List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params object[] values)
+    {
+        lock (gate)
+        {
+            using var command = Command(sql, values);
+            using var reader = command.ExecuteReader();
+            List<T> rows = [];
+            while (reader.Read())
+                rows.Add(read(reader));
+            return rows;
+        }
+    }
+
+    SqliteCommand Command(string sql, object[] values)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (index, value) in values.Index())
+            command.Parameters.AddWithValue($"@{index}", value);
+        return command;
+    }
+}

@@ -1,0 +1,94 @@
+using Vumo.Protocol;
+using static Vumo.Server.Tests.TestServer;
+
+namespace Vumo.Server.Tests;
+
+/// <summary>Registration, login and the naming of a new player.</summary>
+public sealed class LoginTests : IDisposable
+{
+    readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void A_new_account_is_named_once_and_comes_back_after_a_restart()
+    {
+        var registration = server.Connect().Register(AccountOf("new"), Password);
+        Assert.Equal(ServerErrors.Success, registration.Take("AccountResult").Arg<ushort>());
+        Assert.True(registration.IsClosed);
+
+        var client = server.Login("new");
+        int account = client.EntityId;
+        client.Call("reqCreateAvatar", "ab").Call("reqCreateAvatar", new string('x', 31));
+        Assert.Equal(["ShowCreateAvatar"], client.TakeNames());
+
+        client.Send([.. BareClient.CallFrame(account, "reqCreateAvatar", "小狐狸"), .. BareClient.CallFrame(account, "reqCreateAvatar", "twice")]);
+        Assert.Equal(server.Game.Now, Assert.Single(client.Inbox, heard => heard.Name == "OnLoginSuccess").Arg<uint>());
+        Assert.Equal(EntityDefs.Avatar.OwnProperties.Count, client.Properties.Count);
+        Assert.NotEqual(0u, client.UserId);
+        Assert.InRange(client.Get<uint>("timeFreeChest"), 1u, server.Game.Now);
+
+        server.Memory.Restart();
+        var again = server.Login("new");
+        Assert.Equal("小狐狸", again.Get<string>("name"));
+        Assert.Equivalent(client.Properties, again.Properties, strict: true);
+    }
+
+    [Theory]
+    [InlineData("account-taken", "another password", ServerErrors.AccountNotCreated)]
+    [InlineData("short", Password, ServerErrors.BadName)]
+    [InlineData("account-free", "short", ServerErrors.BadPassword)]
+    public void A_bad_registration_is_refused_and_harms_nobody(string account, string password, ushort code)
+    {
+        server.Join("taken").Logout();
+
+        Assert.Equal(code, server.Connect().Register(account, password).Take("AccountResult").Arg<ushort>());
+
+        Assert.Equal(ServerErrors.WrongNameOrPassword, server.Connect().Login(account, password).Take("LoginRefused").Arg<ushort>());
+        server.Login("taken").Take("OnLoginSuccess");
+    }
+
+    [Fact]
+    public void Guessing_a_password_gets_slower_and_slower()
+    {
+        server.Join("victim").Logout();
+
+        int checkedGuesses = 0;
+        for (int second = 0; second < 60; second++, server.Advance(1))
+            if (server.Connect().Login(AccountOf("victim"), $"guess {second}").Take("LoginRefused").Arg<ushort>() != ServerErrors.Busy)
+                checkedGuesses++;
+
+        Assert.InRange(checkedGuesses, 5, 10);
+        server.Join("bystander").Take("OnLoginSuccess");
+        server.Advance(60);
+        server.Login("victim").Take("OnLoginSuccess");
+    }
+
+    [Fact]
+    public void A_second_login_is_refused_while_the_first_answers_and_takes_over_when_it_does_not()
+    {
+        var first = server.Join("ann");
+        List<string> comings = [];
+        server.Game.Players.CameOnline += _ => comings.Add("online");
+        server.Game.Players.WentOffline += _ => comings.Add("offline");
+
+        Assert.Equal(ServerErrors.AlreadyOnline, server.Login("ann").Take("GatewayRefused").Arg<ushort>());
+        Assert.False(first.IsClosed);
+
+        first.Network.Silence();
+        var (second, third) = (server.Login("ann"), server.Login("ann"));
+        server.Advance(3);
+
+        second.Take("OnLoginSuccess");
+        third.Take("GatewayRefused");
+        Assert.Equal(["offline", "online"], comings);
+    }
+
+    [Fact]
+    public void A_client_of_another_version_is_told_so()
+    {
+        var client = server.Connect().Send(Frame.Begin(FrameKind.Login).WriteUInt16(Frame.ProtocolVersion + 1).ToFrame());
+
+        Assert.Equal(ServerErrors.WrongVersion, client.Take("LoginRefused").Arg<ushort>());
+    }
+}
