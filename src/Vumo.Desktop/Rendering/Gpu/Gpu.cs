@@ -1,0 +1,88 @@
+using Silk.NET.OpenGL;
+
+namespace Vumo.Desktop;
+
+/// <summary>The OpenGL context, with the few combinations of state that the game draws in.</summary>
+sealed class Gpu
+{
+    static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "Software", "Basic Render"];
+
+    readonly uint noVertices;
+
+    public Gpu(GL gl)
+    {
+        Gl = gl;
+        var name = gl.GetStringS(StringName.Renderer);
+        IsSoftware = Array.Exists(SoftwareRenderers, name.Contains);
+        MaxTextureSize = gl.GetInteger(GetPName.MaxTextureSize);
+        noVertices = gl.GenVertexArray();
+
+        // In a left-handed world the front of a triangle runs clockwise.
+        gl.FrontFace(FrontFaceDirection.CW);
+        gl.DepthFunc(DepthFunction.Lequal);
+
+        // Every shader puts out premultiplied colour; added light is colour with no alpha.
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+    }
+
+    public GL Gl { get; }
+    public bool IsSoftware { get; }
+    public int MaxTextureSize { get; }
+    public int DrawCalls { get; set; }
+
+    public void Set(Pass pass)
+    {
+        Switch(EnableCap.Blend, pass is Pass.Blended or Pass.Overlay);
+        Switch(EnableCap.CullFace, pass is Pass.Solid);
+        Switch(EnableCap.DepthTest, pass is Pass.Solid or Pass.TwoSided or Pass.Blended);
+        Gl.DepthMask(pass is Pass.Solid or Pass.TwoSided);
+    }
+
+    public void Switch(EnableCap capability, bool on)
+    {
+        if (on)
+            Gl.Enable(capability);
+        else
+            Gl.Disable(capability);
+    }
+
+    public void Clear(Color color)
+    {
+        Gl.ClearColor(color.R, color.G, color.B, color.A);
+        Gl.DepthMask(true);
+        Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    public void ClearDepth()
+    {
+        Gl.DepthMask(true);
+        Gl.Clear(ClearBufferMask.DepthBufferBit);
+    }
+
+    /// <summary>Runs a program made with <see cref="Glsl.CoverViewport"/> over every pixel.</summary>
+    public void CoverViewport()
+    {
+        Gl.BindVertexArray(noVertices);
+        Gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        DrawCalls++;
+    }
+}
+
+/// <summary>How triangles meet the picture so far.</summary>
+enum Pass
+{
+    /// <summary>Front faces only, writing depth.</summary>
+    Solid,
+
+    /// <summary>Both faces, writing depth.</summary>
+    TwoSided,
+
+    /// <summary>Hidden by what is solid, and blended over the rest.</summary>
+    Blended,
+
+    /// <summary>Blended over everything.</summary>
+    Overlay,
+
+    /// <summary>In place of everything.</summary>
+    Replace,
+}

@@ -1,0 +1,60 @@
+using Silk.NET.OpenGL;
+
+namespace Vumo.Desktop;
+
+/// <summary>A linked pair of shaders. Uniforms are set by name on the program in use.</summary>
+sealed class GpuProgram
+{
+    readonly GL gl;
+    readonly uint handle;
+    readonly Dictionary<string, int> locations = [];
+
+    public GpuProgram(Gpu gpu, string vertex, string fragment)
+    {
+        gl = gpu.Gl;
+        handle = gl.CreateProgram();
+        Attach(ShaderType.VertexShader, vertex);
+        Attach(ShaderType.FragmentShader, fragment);
+        gl.LinkProgram(handle);
+        gl.GetProgram(handle, ProgramPropertyARB.LinkStatus, out var linked);
+        Check(linked, () => gl.GetProgramInfoLog(handle));
+    }
+
+    public GpuProgram Use()
+    {
+        gl.UseProgram(handle);
+        return this;
+    }
+
+    public void Set(string name, int value) => gl.Uniform1(Locate(name), value);
+
+    public void Set(string name, float value) => gl.Uniform1(Locate(name), value);
+
+    public void Set(string name, Vector2 value) => gl.Uniform2(Locate(name), value.X, value.Y);
+
+    public void Set(string name, Vector3 value) => gl.Uniform3(Locate(name), value.X, value.Y, value.Z);
+
+    public void Set(string name, Color value) => gl.Uniform3(Locate(name), value.R, value.G, value.B);
+
+    public unsafe void Set(string name, Matrix4x4 value) => gl.UniformMatrix4(Locate(name), 1, false, &value.M11);
+
+    int Locate(string name) =>
+        locations.TryGetValue(name, out var location) ? location : locations[name] = gl.GetUniformLocation(handle, name);
+
+    void Attach(ShaderType type, string source)
+    {
+        var shader = gl.CreateShader(type);
+        gl.ShaderSource(shader, "#version 330 core\n" + source);
+        gl.CompileShader(shader);
+        gl.GetShader(shader, ShaderParameterName.CompileStatus, out var compiled);
+        Check(compiled, () => gl.GetShaderInfoLog(shader));
+        gl.AttachShader(handle, shader);
+        gl.DeleteShader(shader);
+    }
+
+    static void Check(int status, Func<string> log)
+    {
+        if (status == 0)
+            throw new StartupException($"The graphics driver refused a shader; update the driver. ({log().Trim()})");
+    }
+}

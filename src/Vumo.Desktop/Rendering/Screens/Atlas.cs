@@ -1,0 +1,103 @@
+using System.Buffers;
+
+namespace Vumo.Desktop;
+
+/// <summary>A picture's place in a texture. The minimum of <paramref name="Uv"/> is the picture's bottom left corner.</summary>
+readonly record struct Region(Texture Texture, Rect Uv, Vector2 PixelSize, bool IsOpaque)
+{
+    public static Region Of(Picture picture, Texture texture, int x, int y)
+    {
+        Vector2 size = new(texture.Width, texture.Height);
+        Rect uv = new(new Vector2(x, y + picture.Height) / size, new Vector2(x + picture.Width, y) / size);
+        return new(texture, uv, new(picture.Width, picture.Height), picture.IsOpaque);
+    }
+}
+
+/// <summary>The one texture that glyphs and small sprites share, filled shelf by shelf and emptied when it runs over.</summary>
+sealed class Atlas
+{
+    const int FirstSize = 2048;
+    const int ShelfStep = 8;
+
+    readonly Gpu gpu;
+    readonly List<(int Y, int Height, int Used)> shelves = [];
+    Texture texture;
+
+    public Atlas(Gpu gpu)
+    {
+        this.gpu = gpu;
+        texture = Texture.ForColor(gpu, FirstSize, FirstSize);
+        Empty();
+    }
+
+    /// <summary>For quads of a plain colour.</summary>
+    public Region White { get; private set; }
+
+    /// <summary>Whether a picture has found no room since the atlas was last emptied; its region is then a plain white one.</summary>
+    public bool HasRunOver { get; private set; }
+
+    public Region Add(Picture picture)
+    {
+        var (width, height) = (picture.Width + 2, picture.Height + 2);
+        if (Reserve(width, height) is not var (x, y))
+        {
+            HasRunOver = true;
+            return White;
+        }
+
+        // The edge pixels are repeated all round, so that filtering never reaches into a neighbour.
+        var framed = ArrayPool<uint>.Shared.Rent(width * height);
+        for (var row = 0; row < height; row++)
+        {
+            var source = picture.Pixels.AsSpan(int.Clamp(row - 1, 0, picture.Height - 1) * picture.Width, picture.Width);
+            var target = framed.AsSpan(row * width, width);
+            source.CopyTo(target[1..]);
+            (target[0], target[^1]) = (source[0], source[^1]);
+        }
+
+        texture.Write(x, y, width, height, framed);
+        ArrayPool<uint>.Shared.Return(framed);
+        return Region.Of(picture, texture, x + 1, y + 1);
+    }
+
+    public void Empty()
+    {
+        shelves.Clear();
+        HasRunOver = false;
+        White = Add(new(1, 1, [uint.MaxValue])) with { IsOpaque = true };
+    }
+
+    /// <summary>Takes a texture of twice the width and height, if the GPU has one. The atlas must be emptied next.</summary>
+    public bool TryGrow()
+    {
+        var size = 2 * texture.Width;
+        if (size > gpu.MaxTextureSize)
+            return false;
+
+        texture.Dispose();
+        texture = Texture.ForColor(gpu, size, size);
+        return true;
+    }
+
+    (int X, int Y)? Reserve(int width, int height)
+    {
+        height = (height + ShelfStep - 1) / ShelfStep * ShelfStep;
+        var top = 0;
+        for (var i = 0; i < shelves.Count; i++)
+        {
+            var shelf = shelves[i];
+            top = shelf.Y + shelf.Height;
+            if (shelf.Height < height || shelf.Height > height * 3 / 2 || shelf.Used + width > texture.Width)
+                continue;
+
+            shelves[i] = shelf with { Used = shelf.Used + width };
+            return (shelf.Used, shelf.Y);
+        }
+
+        if (top + height > texture.Height || width > texture.Width)
+            return null;
+
+        shelves.Add((top, height, width));
+        return (0, top);
+    }
+}

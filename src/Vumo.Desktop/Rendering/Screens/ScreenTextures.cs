@@ -1,0 +1,89 @@
+namespace Vumo.Desktop;
+
+/// <summary>Finds every sprite and glyph a place in a texture, at about the size that it is shown at.</summary>
+sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
+{
+    // In square canvas units: anything larger would crowd the atlas.
+    const float LargestShared = 400 * 400;
+
+    readonly Atlas atlas = new(gpu);
+    readonly Dictionary<(Sprite, int Step), Region> shared = [];
+    readonly Dictionary<Sprite, (Region Region, int Step)> large = [];
+    readonly Dictionary<(int Codepoint, int Size, int Outline), (Region Region, Vector2 Bearing)?> glyphs = [];
+    readonly List<Texture> retired = [];
+    int windowStep;
+    bool isPatient;
+
+    public bool HasRunOver => atlas.HasRunOver;
+
+    /// <param name="window">Its size in pixels.</param>
+    /// <param name="patient">Whether to wait for the best picture of a sprite, rather than show another until it is ready.</param>
+    public void BeginFrame(Vector2 window, bool patient)
+    {
+        (windowStep, isPatient) = (SpriteDecoder.StepFor(window), patient);
+        retired.ForEach(texture => texture.Dispose());
+        retired.Clear();
+    }
+
+    /// <summary>Forgets every place in the atlas. False if asked to grow when it cannot.</summary>
+    public bool Empty(bool grow)
+    {
+        if (grow && !atlas.TryGrow())
+            return false;
+
+        atlas.Empty();
+        shared.Clear();
+        glyphs.Clear();
+        return true;
+    }
+
+    public Region OfQuad(in UiDraw quad)
+    {
+        if (quad.Sprite is not { } sprite)
+            return atlas.White;
+        if (sprite.Size.X * sprite.Size.Y > LargestShared)
+            return Large(sprite);
+
+        // The slices of one frame must match, however far each is stretched.
+        var density = new Vector2(quad.AxisX.Length(), quad.AxisY.Length()) / Vector2.Abs(quad.Uv.Size * sprite.Size);
+        var step = sprite.Border == default ? SpriteDecoder.StepFor(MathF.Max(density.X, density.Y)) : windowStep;
+        return Shared(sprite, step, isPatient) ?? Shared(sprite, windowStep, wait: true)!.Value;
+    }
+
+    public (Region Region, Vector2 Bearing)? OfGlyph(in UiDraw glyph)
+    {
+        var key = (glyph.Codepoint, glyph.PixelSize, glyph.OutlinePixels);
+        if (glyphs.TryGetValue(key, out var known))
+            return known;
+
+        var made = font.Rasterise(glyph.Codepoint, glyph.PixelSize, glyph.OutlinePixels);
+        return glyphs[key] = made is var (picture, bearing) ? (atlas.Add(picture), bearing) : null;
+    }
+
+    Region? Shared(Sprite sprite, int step, bool wait)
+    {
+        if (shared.TryGetValue((sprite, step), out var region))
+            return region;
+
+        var picture = wait ? decoder.Get(sprite, step) : decoder.Request(sprite, step);
+        return picture is null ? null : shared[(sprite, step)] = atlas.Add(picture);
+    }
+
+    Region Large(Sprite sprite)
+    {
+        var isKnown = large.TryGetValue(sprite, out var known);
+        if (isKnown && known.Step == windowStep)
+            return known.Region;
+        if ((isKnown && !isPatient ? decoder.Request(sprite, windowStep) : decoder.Get(sprite, windowStep)) is not { } picture)
+            return known.Region;
+
+        // Slices of the same sprite earlier in this frame may still point at the old texture.
+        if (isKnown)
+            retired.Add(known.Region.Texture);
+
+        var texture = Texture.ForColor(gpu, picture.Width, picture.Height);
+        texture.Write(0, 0, picture.Width, picture.Height, picture.Pixels);
+        decoder.Release(sprite, windowStep);
+        return (large[sprite] = (Region.Of(picture, texture, 0, 0), windowStep)).Region;
+    }
+}

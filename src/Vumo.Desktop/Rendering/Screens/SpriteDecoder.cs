@@ -1,0 +1,60 @@
+using System.Collections.Concurrent;
+
+namespace Vumo.Desktop;
+
+/// <summary>
+/// Decodes sprites away from the main thread, each at a ladder of sharpnesses. Step 0 is the file's two pixels to the canvas
+/// unit, and every second step halves that.
+/// </summary>
+public sealed class SpriteDecoder
+{
+    const float FileDensity = 2;
+    const int LastStep = 7;
+
+    // A picture may be stretched this many steps before a sharper one is worth having.
+    const float Slack = 0.15f;
+
+    readonly ConcurrentDictionary<(Sprite Sprite, int Step), Job> jobs = [];
+
+    /// <summary>The smallest picture that is sharp at a number of pixels to the unit.</summary>
+    public static int StepFor(float density) => (int)float.Clamp(2 * MathF.Log2(FileDensity / density) + Slack, 0, LastStep);
+
+    /// <summary>The step of a sprite shown at its own size in a window.</summary>
+    public static int StepFor(Vector2 window) =>
+        StepFor(MathF.Min(window.X / GameWindow.DesignSize.X, window.Y / GameWindow.DesignSize.Y));
+
+    /// <summary>Decodes sprites on the calling thread, ahead of their first use.</summary>
+    public void Preload(IEnumerable<Sprite> sprites, Vector2 window)
+    {
+        foreach (var sprite in sprites)
+            _ = JobFor(sprite, StepFor(window)).Picture.Value;
+    }
+
+    /// <summary>Waits for the picture if need be.</summary>
+    public Picture Get(Sprite sprite, int step) => JobFor(sprite, step).Picture.Value;
+
+    /// <summary>The picture if it is ready; if not, it will be soon.</summary>
+    public Picture? Request(Sprite sprite, int step)
+    {
+        var job = JobFor(sprite, step);
+        if (job.Picture.IsValueCreated)
+            return job.Picture.Value;
+
+        job.Start();
+        return null;
+    }
+
+    /// <summary>Frees the pixels of a picture that has found a lasting home.</summary>
+    public void Release(Sprite sprite, int step) => jobs[(sprite, step)] = new(sprite, step);
+
+    Job JobFor(Sprite sprite, int step) => jobs.GetOrAdd((sprite, step), static key => new(key.Sprite, key.Step));
+
+    sealed class Job(Sprite sprite, int step)
+    {
+        Task? background;
+
+        public Lazy<Picture> Picture { get; } = new(() => Desktop.Picture.Of(sprite, FileDensity / MathF.Pow(2, step / 2f)));
+
+        public void Start() => background ??= Task.Run(() => Picture.Value);
+    }
+}

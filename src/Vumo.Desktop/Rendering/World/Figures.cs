@@ -1,0 +1,32 @@
+namespace Vumo.Desktop;
+
+/// <summary>Draws the meshes that move, lit at their vertices.</summary>
+sealed class Figures(Gpu gpu)
+{
+    const string VertexShader = Glsl.MeshInput + Glsl.Shade + """
+        out vec4 shaded;
+        void main()
+        {
+            gl_Position = project();
+            shaded = shade(position, normal / max(length(normal), 1e-12), color, style, 1);
+        }
+        """;
+
+    const string FragmentShader = """
+        in vec4 shaded;
+        out vec4 pixel;
+        void main() { pixel = shaded; }
+        """;
+
+    readonly MeshBatch batch = new(gpu);
+    readonly GpuProgram program = new(gpu, VertexShader, FragmentShader);
+
+    public void Draw(ReadOnlySpan<MeshDraw> draws, Matrix4x4 toClip, Vector3 eye, Lighting lighting)
+    {
+        batch.Clear();
+        var runs = batch.Add(draws);
+        batch.Upload();
+        program.Use().SetView(toClip, eye, lighting);
+        batch.Draw(runs);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL_EventType;
+using static SDL.SDL_Keycode;
+using static SDL.SDL3;
+
+namespace Vumo.Desktop;
+
+public sealed unsafe partial class GameWindow
+{
+    static Action? duringDrag;
+
+    /// <summary>Hands on everything that the player has done since the last call. False once the window is asked to close.</summary>
+    public bool PumpEvents(Action<InputEvent> post)
+    {
+        SDL_Event next;
+        while (SDL_PollEvent(&next))
+        {
+            if (next.Type == SDL_EVENT_QUIT)
+                return false;
+
+            if (next.Type is SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED)
+                Measure();
+            else if (next.Type is SDL_EVENT_CLIPBOARD_UPDATE or SDL_EVENT_WINDOW_FOCUS_GAINED)
+                Clipboard.MarkStale();
+            else if (Translate(next) is { } input)
+                post(input);
+        }
+
+        return true;
+    }
+
+    /// <summary>Windows and macOS hold the event pump for as long as the window is dragged, and call back instead.</summary>
+    public void RunWhileDragged(Action frame)
+    {
+        duringDrag = () =>
+        {
+            Measure();
+            frame();
+        };
+        SDL_AddEventWatch(&OnAnyEvent, 0);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static SDLBool OnAnyEvent(nint unused, SDL_Event* seen)
+    {
+        const int FromLiveResize = 1;
+        if (seen->Type == SDL_EVENT_WINDOW_EXPOSED && seen->window.data1 == FromLiveResize)
+            duringDrag?.Invoke();
+        return true;
+    }
+
+    InputEvent? Translate(in SDL_Event e) => e.Type switch
+    {
+        SDL_EVENT_MOUSE_MOTION => new PointerMoved(ToPixels(e.motion.x, e.motion.y), new Vector2(e.motion.xrel, -e.motion.yrel) * Density),
+        SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when ButtonOf(e.button.Button) is { } button =>
+            new ButtonChanged(button, e.button.down, ToPixels(e.button.x, e.button.y)),
+        SDL_EVENT_MOUSE_WHEEL => new WheelTurned(new(e.wheel.x, e.wheel.y)),
+        SDL_EVENT_KEY_DOWN when KeyOf(e.key.key, e.key.mod) is { } key => new KeyPressed(key, (e.key.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0),
+        SDL_EVENT_TEXT_INPUT => new TextTyped(e.text.GetText() ?? ""),
+        SDL_EVENT_TEXT_EDITING => new TextComposed(e.edit.GetText() ?? ""),
+        _ => null,
+    };
+
+    Vector2 ToPixels(float x, float y) => new(x * Density, PixelSize.Y - y * Density);
+
+    static MouseButton? ButtonOf(SDLButton button) => button switch
+    {
+        SDLButton.SDL_BUTTON_LEFT => MouseButton.Left,
+        SDLButton.SDL_BUTTON_RIGHT => MouseButton.Right,
+        SDLButton.SDL_BUTTON_MIDDLE => MouseButton.Middle,
+        _ => null,
+    };
+
+    static Key? KeyOf(SDL_Keycode key, SDL_Keymod held)
+    {
+        // Windows reports AltGr, which types characters, as Ctrl and Alt together.
+        var command = OperatingSystem.IsMacOS() ? SDL_Keymod.SDL_KMOD_GUI : SDL_Keymod.SDL_KMOD_CTRL;
+        var isShortcut = (held & command) != 0 && (held & SDL_Keymod.SDL_KMOD_ALT) == 0;
+        return key switch
+        {
+            SDLK_LEFT => Key.Left,
+            SDLK_RIGHT => Key.Right,
+            SDLK_HOME => Key.Home,
+            SDLK_END => Key.End,
+            SDLK_BACKSPACE => Key.Backspace,
+            SDLK_DELETE => Key.Delete,
+            SDLK_RETURN or SDLK_KP_ENTER => Key.Enter,
+            SDLK_TAB => Key.Tab,
+            SDLK_ESCAPE => Key.Escape,
+            SDLK_A when isShortcut => Key.SelectAll,
+            SDLK_C when isShortcut => Key.Copy,
+            SDLK_X when isShortcut => Key.Cut,
+            SDLK_V when isShortcut => Key.Paste,
+            _ => null,
+        };
+    }
+}
