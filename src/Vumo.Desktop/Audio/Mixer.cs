@@ -102,14 +102,11 @@ public sealed class Mixer : IAudioOutput
         int Read(Span<short> into)
         {
             var bytes = MemoryMarshal.AsBytes(into);
-            var count = samples?.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false) ?? 0;
-            if (count == 0 && (samples is null || loops))
-            {
-                samples?.Dispose();
-                samples = clip.OpenSamples();
-                count = samples.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-            }
+            samples ??= clip.OpenSamples();
+            if (loops && samples.Position == samples.Length)
+                samples.Position = 0;
 
+            var count = samples.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
             return count / (sizeof(short) * clip.Channels);
         }
     }

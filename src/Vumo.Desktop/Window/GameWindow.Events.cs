@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL_EventType;
-using static SDL.SDL_Keycode;
 using static SDL.SDL3;
 
 namespace Vumo.Desktop;
@@ -80,19 +79,19 @@ public sealed unsafe partial class GameWindow
         var isShortcut = (held & command) != 0 && (held & SDL_Keymod.SDL_KMOD_ALT) == 0;
         return key switch
         {
-            SDLK_LEFT => Key.Left,
-            SDLK_RIGHT => Key.Right,
-            SDLK_HOME => Key.Home,
-            SDLK_END => Key.End,
-            SDLK_BACKSPACE => Key.Backspace,
-            SDLK_DELETE => Key.Delete,
-            SDLK_RETURN or SDLK_KP_ENTER => Key.Enter,
-            SDLK_TAB => Key.Tab,
-            SDLK_ESCAPE => Key.Escape,
-            SDLK_A when isShortcut => Key.SelectAll,
-            SDLK_C when isShortcut => Key.Copy,
-            SDLK_X when isShortcut => Key.Cut,
-            SDLK_V when isShortcut => Key.Paste,
+            SDL_Keycode.SDLK_LEFT => Key.Left,
+            SDL_Keycode.SDLK_RIGHT => Key.Right,
+            SDL_Keycode.SDLK_HOME => Key.Home,
+            SDL_Keycode.SDLK_END => Key.End,
+            SDL_Keycode.SDLK_BACKSPACE => Key.Backspace,
+            SDL_Keycode.SDLK_DELETE => Key.Delete,
+            SDL_Keycode.SDLK_RETURN or SDL_Keycode.SDLK_KP_ENTER => Key.Enter,
+            SDL_Keycode.SDLK_TAB => Key.Tab,
+            SDL_Keycode.SDLK_ESCAPE => Key.Escape,
+            SDL_Keycode.SDLK_A when isShortcut => Key.SelectAll,
+            SDL_Keycode.SDLK_C when isShortcut => Key.Copy,
+            SDL_Keycode.SDLK_X when isShortcut => Key.Cut,
+            SDL_Keycode.SDLK_V when isShortcut => Key.Paste,
             _ => null,
         };
     }

@@ -1,0 +1,29 @@
+#!/usr/bin/env bash
+# Builds everything, checks its format and runs every test, the real window's among them.
+source "$(dirname "$0")/scripts/common.sh"
+
+need "${build_packages[@]}" "${window_packages[@]}" "${virtual_display_packages[@]}"
+need_sdk
+cd "$root"
+dotnet restore --locked-mode -v quiet
+dotnet build --no-restore -c Release -v quiet
+
+results=artifacts/results
+rm -rf "$results"
+mkdir -p "$results"
+status=0
+
+# The build has checked the style rules; layout is what is left.
+dotnet format whitespace --folder --exclude artifacts --verify-no-changes || {
+  echo "error: Some files are not formatted. Run: dotnet format" >&2
+  status=1
+}
+
+for project in tests/*.Tests; do
+  name=${project##*/}
+  "artifacts/bin/$name/release/$name" -noLogo -xml "$results/$name.xml" || status=1
+done
+
+count() { cat "$results"/*.xml | grep -o "<test [^>]*result=\"$1\"" | wc -l || true; }
+echo "$(count Pass) passed, $(count Fail) failed"
+((status == 0)) || fail "The checks did not all pass; see above."
