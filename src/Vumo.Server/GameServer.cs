@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Vumo.Server.Battles;
 
 namespace Vumo.Server;
 
@@ -17,6 +18,8 @@ public sealed class GameServer
         Accounts = new AccountService(this, database);
 
         // Battles and matching.
+        Battles = new BattleService(this);
+        _ = new Matchmaker(this);
 
         // Chests, cards and the ranking.
 
@@ -29,6 +32,7 @@ public sealed class GameServer
     public Random Random { get; }
     public PlayerDirectory Players { get; }
     public CallTable Calls { get; } = new();
+    public BattleService Battles { get; }
 
     internal Saver Saver { get; }
     internal Gateway Gateway { get; }

@@ -18,6 +18,14 @@ public sealed partial class Battle
         return timeline;
     }
 
+    /// <summary>The side in turn gives the battle up.</summary>
+    public Timeline Forfeit()
+    {
+        timeline = new();
+        Declare(InTurn.Other(), at: 0);
+        return timeline;
+    }
+
     void PassTurn()
     {
         if (Turns == 2 * TotalRounds)
