@@ -9,7 +9,8 @@ if (args is not [var repository, var output])
 Recipe[] recipes =
 [
     new(Packs.ArtFile,
-        Sources: ["content/art", "src/Vumo.Bakery/Art", "src/Vumo.Bakery/Portraits", "src/Vumo.Content/Heroes", "src/Vumo.Content/Models"],
+        Sources: ["content/art", "src/Vumo.Bakery/Art", "src/Vumo.Bakery/Portraits", "src/Vumo.Content/Battle/Heroes",
+            "src/Vumo.Content/Modelling"],
         () => [.. SvgArt.Entries(Path.Combine(repository, "content/art")), .. Portraits.Entries()]),
     new(Packs.SoundFile, Sources: ["src/Vumo.Bakery/Sounds"], () => [.. SoundBank.Entries()]),
 ];

@@ -25,6 +25,9 @@ public sealed record Limb(string Name, Shape Shape, Vector3 Pivot);
 /// <param name="Backdrop">The ground of its card picture.</param>
 public sealed record Figure(string Name, Strike Strike, uint Backdrop)
 {
+    /// <summary>The name of its card picture, which the two sides' versions of a figure share.</summary>
+    public string Icon => Name.Split('-')[0];
+
     public required Shape Body { get; init; }
 
     /// <summary>Shaped round a ball of radius 1, so that faces and hats fit every head.</summary>
@@ -53,6 +56,11 @@ public sealed record Figure(string Name, Strike Strike, uint Backdrop)
 
     /// <summary>False for a figure that looks the same from every side.</summary>
     public bool HasFront { get; init; } = true;
+
+    /// <summary>Where the head sits on the card, from the bottom left: clear of the top left corner, which holds the cost.</summary>
+    public Vector2 CardFocus { get; init; } = new(0.41f, 0.52f);
+
+    public float CardZoom { get; init; } = 1;
 
     /// <summary>Everything that hangs from the body.</summary>
     public IEnumerable<Limb> Limbs()

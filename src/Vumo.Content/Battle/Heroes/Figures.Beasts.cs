@@ -13,25 +13,26 @@ public static partial class Figures
             + Ears(13, (Ellipsoid(0.3f, 0.78f, 0.17f, 6) + Dot(0.15f, 0.5f, -0.83f, Pink)).Up(1.6f)).Pitch(14),
         HeadAt = new(0, 1.17f, 0.02f),
         HeadSize = new(0.5f, 0.47f, 0.48f),
-        Arm = Hand(hood, White, Longbow().Yaw(35), forward: 0, outward: 10),
+        Arm = Hand(hood, White, Longbow().Yaw(72), forward: 0, outward: 10),
         OffArm = Hand(hood, White),
     };
 
     static Figure Hedgehog(uint fur = 0xF3CF9C) => new(nameof(Hedgehog), Strike.Thrust, 0x58C7A0)
     {
         Body = Torso(fur) + Belt(Scarlet) + Feet(Bark),
-        Head = HoodedFace(fur) + Zone(1.06f, -90, 35, 8).Pitch(90).Paint(0x6B4126) + Quills(9, 66, 0.55f) + Quills(8, 102, 0.7f)
-            + Quills(5, 140, 0.7f) + BeadEyes() + Brows(20, Bark) + PointedSnout(Cream),
+        Head = HoodedFace(fur) + Zone(1.06f, -90, 35, 8).Pitch(90).Paint(0x6B4126) + Quills(7, 68, 0.6f) + Quills(8, 102, 0.75f)
+            + Quills(5, 138, 0.75f) + BeadEyes() + Brows(20, Bark) + PointedSnout(Cream),
         HeadAt = new(0, 1.15f, 0),
         HeadSize = new(0.58f, 0.56f, 0.56f),
         Shoulder = new(0.3f, 0.6f, 0.12f),
-        Arm = Hand(fur, White, Glove(), forward: 50),
-        OffArm = Hand(fur, White, Glove(), forward: 65, outward: 0),
+        Arm = Hand(fur, White, Glove().Scale(1.15f), forward: 40, outward: 0),
+        OffArm = Hand(fur, White, Glove().Scale(1.15f), forward: 70, outward: -10),
     };
 
-    /// <summary>A ring of spikes, at an angle from the face.</summary>
-    static Shape Quills(int count, float angle, float length) =>
-        Lathe(4, (0.36f, 0), (0, length + 0.1f)).Flat().Gradient(0x6B4126, 0xC98F55).Up(0.92f).Pitch(angle).Around(count).Pitch(90);
+    /// <summary>An arch of spikes over the head, at an angle from the face.</summary>
+    static Shape Quills(int count, float angle, float length) => Many(count, i =>
+        Lathe(4, (0.36f, 0), (0, length + 0.1f)).Flat().Gradient(0x6B4126, 0xD9A060).Up(0.92f)
+            .Pitch(90 - angle).Roll(float.Lerp(-115, 115, i / (count - 1f))));
 
     static Figure Badger(uint fur = 0x34344A) => new(nameof(Badger), Strike.Swing, 0xF2B13C)
     {
@@ -39,7 +40,7 @@ public static partial class Figures
         Head = Skull(White) + Stripe(fur).Pair() + RoundEars(fur, White, 0.3f) + WideEyes(raise: 0.05f) + PointedSnout(White),
         HeadAt = new(0, 1.25f, 0.02f),
         Shoulder = new(0.36f, 0.8f, 0),
-        Arm = Hand(fur, fur, Mallet(), forward: 4, outward: 12),
+        Arm = Hand(fur, fur, Mallet().Yaw(70), forward: 14, outward: 12),
         OffArm = Hand(fur, fur),
     };
 
@@ -56,11 +57,11 @@ public static partial class Figures
         Arm = Hand(fur, Cream, Sabre(), forward: 24),
         OffArm = Hand(fur, Cream, Sabre(), forward: 24),
         Tail = Tube(7, (0, 0, 0.05f, 0.12f), (0, 0.25f, -0.3f, 0.28f), (0, 0.85f, -0.36f, 0.38f), (0, 1.4f, -0.28f, 0.38f),
-                (0, 1.68f, -0.5f, 0.27f), (0, 1.5f, -0.78f, 0.16f), (0, 1.3f, -0.74f, 0.02f))
-            .Gradient(0xC2521B, 0xFFB05A),
+                (0, 1.62f, -0.56f, 0.28f), (0, 1.42f, -0.86f, 0.18f), (0, 1.15f, -0.8f, 0.02f))
+            .Gradient(0xB84818, 0xFFC078).Yaw(-48),
     };
 
-    static Figure Mole(uint fur = 0x5A5068, uint robe = 0x7B45D0) => new(nameof(Mole), Strike.Cast, 0x8CC63F)
+    static Figure Mole(uint fur = 0x6C6280, uint robe = 0x7B45D0) => new(nameof(Mole), Strike.Cast, 0x8CC63F)
     {
         Body = Robe(robe, Gold),
         Head = Skull(fur) + WideEyes() + PointedSnout(0xC9A8B8, 0xFF6F95) + WizardHat(robe).Up(0.52f).Pitch(-14),
@@ -81,7 +82,7 @@ public static partial class Figures
         Head = HoodedFace(fur) + Hood(suit, 0x4A5088, 36) + PointedEars(fur, Ink, 1.05f) + WideEyes(0xFFF2A8) + Brows(24, raise: 0.08f)
             + PointedSnout(White),
         HeadSize = new(0.52f, 0.47f, 0.49f),
-        Arm = Hand(suit, fur, Sword(1.05f, 0.46f, 0xC8D8F0, Scarlet), forward: 30),
+        Arm = Hand(suit, fur, Sword(1.05f, 0.46f, 0xE4F0FF, Scarlet), forward: 30),
         OffArm = Hand(suit, fur),
         Tail = (Lathe(6, (0.05f, 0), (0.26f, 0.3f), (0.24f, 0.55f)).Paint(fur) + Lathe(6, (0.24f, 0.55f), (0, 0.9f))).Pitch(-52).Yaw(-25),
     };

@@ -16,7 +16,7 @@ public static partial class Figures
         HeadAt = new(0, 1.08f, 0.2f),
         HeadSize = new(0.5f, 0.46f, 0.47f),
         Shoulder = new(0.3f, 0.62f, -0.05f),
-        Arm = Hand(black, black, Lance(), forward: 48, outward: 8),
+        Arm = Hand(black, black, Lance().Scale(1.2f), forward: 34, outward: 14),
         Wing = Ellipsoid(0.24f, 0.44f, 0.05f, 6).Up(0.42f).Gradient(0x9ADCFF, White).Pitch(-35).Roll(-42),
         Hover = 0.6f,
     };
@@ -24,13 +24,13 @@ public static partial class Figures
     static Figure Turtle(uint skin = 0x9AD455) => new(nameof(Turtle), Strike.Thrust, 0xE88A3C)
     {
         Body = Torso(skin) + Belly(0xFFE699) + Feet(skin, 0.22f)
-            + (Dome(0.62f, 0.55f, 6).Paint(0x2A7A48) + Torus(0.62f, 0.09f, 8, 3).Paint(0xE0B860)
+            + (Dome(0.62f, 0.55f).Paint(0x2A7A48).TwoSided() + Torus(0.62f, 0.09f, 8, 3).Paint(0xE0B860)
                 + Dome(0.2f, 0.12f, 5).Up(0.44f).Pitch(48).Around(5).Paint(0x55B060)).Pitch(-68).At(0, 0.62f, -0.2f),
         Head = Skull(skin) + BeadEyes() + Brows(12, Pine) + Smile(0.24f) + Cheeks(0xF5B070)
-            + (Dome(0.92f, 0.62f).Paint(0xA9BEDC) + Cone(0.16f, 0.4f, 4).Up(0.56f).Paint(Gold)).Up(0.5f).Pitch(-8),
+            + (Dome(0.95f, 0.66f).Paint(0xC4D4EC) + Torus(0.93f, 0.09f, 8, 3).Paint(Gold) + Cone(0.16f, 0.4f, 4).Up(0.56f).Paint(Gold)).Up(0.5f).Pitch(-8),
         HeadAt = new(0, 1.28f, 0.02f),
         HeadSize = new(0.5f, 0.46f, 0.48f),
-        Arm = Hand(skin, skin, TowerShield().Yaw(22).At(-0.1f, 0.1f, 0.3f), forward: -6, outward: 0),
+        Arm = Hand(skin, skin, TowerShield().Yaw(16).At(0, 0.1f, 0.28f), forward: -8, outward: 0),
         OffArm = Hand(skin, skin),
     };
 
@@ -38,7 +38,7 @@ public static partial class Figures
     {
         Body = Torso(skin, 0.46f) + Belly(0xF2FAB4, 0.46f) + Feet(0xFFA83C, 0.23f).Scale(1.2f, 0.6f, 1.2f)
             + Ellipsoid(0.2f, 0.24f, 0.28f, 5).At(0.42f, 0.26f, -0.04f).Paint(skin).Pair(),
-        Head = Skull(skin) + Cheeks().Pitch(-12) + Torus(0.97f, 0.045f, 6, 3, degrees: 84).Pitch(26).Up(0.26f).Paint(Ink)
+        Head = Skull(skin) + Cheeks().Pitch(-12) + Torus(0.7f, 0.04f, 6, 3, degrees: 100).Up(0.71f).Pitch(56).Paint(Ink)
             + (Ball(1, 7).Paint(skin) + WideEye().At(0, 0, -0.95f).Scale(2.7f, 2.4f, 2).At(0, 0, 0.72f))
                 .Scale(0.36f, 0.5f, 0.42f).Yaw(10).At(0.48f, 0.82f, 0.36f).Pair(),
         HeadAt = new(0, 1.14f, 0.04f),
@@ -56,11 +56,11 @@ public static partial class Figures
         HeadAt = new(0, 1.08f, 0.02f),
         HeadSize = new(0.51f, 0.47f, 0.48f),
         Shoulder = new(0.3f, 0.58f, 0.02f),
-        Arm = Hand(livery, down, HandBell(), forward: 22, outward: 20),
+        Arm = Hand(livery, down, HandBell(), forward: 12, outward: 14),
         OffArm = Hand(livery, down),
     };
 
-    static Figure Beetle(uint shell = 0x3A46A0, uint dark = 0x262A52) => new(nameof(Beetle), Strike.Swing, 0xF5C04A)
+    static Figure Beetle(uint shell = 0x4658C0, uint dark = 0x2E3468) => new(nameof(Beetle), Strike.Swing, 0xF5C04A)
     {
         Body = Torso(dark, 0.44f) + Belly(0x7F92E0, 0.44f) + Feet(dark)
             + Ellipsoid(0.32f, 0.46f, 0.32f, 6).Roll(16).At(0.24f, 0.52f, -0.28f).Gradient(shell, 0x5F8BF0).Pair(),
@@ -69,6 +69,7 @@ public static partial class Figures
                 + Tube(4, (0, 1.35f, 1.15f, 0.14f), (0.34f, 1.8f, 1.1f, 0.03f)).Pair()).Gradient(shell, 0x9FB8FF),
         HeadAt = new(0, 1.12f, 0.16f),
         HeadSize = new(0.52f, 0.46f, 0.48f),
+        CardFocus = new(0.44f, 0.4f),
         Arm = Hand(dark, shell, Umbrella(), forward: -24, outward: -15),
         OffArm = Hand(dark, shell),
     };
@@ -89,14 +90,15 @@ public static partial class Figures
             + Tube(3, (0, 0, 0, 0.08f), (0.36f, 0.7f, 0, 0.07f), (0.82f, 0.34f, 0, 0.03f)).Paint(0xC93A22)).Scale(1.1f).Pitch(-30).Yaw(22),
         Tail = Tube(5, (0, 0.05f, 0.05f, 0.24f), (0, -0.1f, -0.35f, 0.15f), (0, 0.1f, -0.6f, 0.06f)).Paint(scales)
             + Frond(0.3f, 0.36f, Amber, Gold).Pitch(-40).At(0, 0.06f, -0.57f),
+        CardFocus = new(0.5f, 0.52f),
         Hover = 0.58f,
         Muzzle = new(0, 1.65f, 0.8f),
     };
 
     static Figure King(string side, uint color, uint plumage = 0x9A6A44) => new($"{nameof(King)}-{side}", Strike.Cast, 0x6A3FB8)
     {
-        Body = (Robe(color, White, 0.72f) + Belly(Cream, 0.62f) + Collar(White, 0.46f)).Scale(1, 1.15f, 1) + Feet(Gold, 0.18f).At(0, 0, 0.5f),
-        Head = Skull(plumage) + Patch(0.46f, 0.48f, 0.07f, Cream, 8).On(25, 2).Pair() + WideEyes(Gold, 0.07f) + Brows(18, White, 0.12f)
+        Body = (Robe(color, White, 0.72f) + Belly(Cream, 0.62f) + Collar(White, 0.46f)).Scale(1, 1.15f, 1) + Feet(Gold, 0.18f).At(0, 0, 0.46f),
+        Head = Skull(plumage) + Patch(0.46f, 0.48f, 0.07f, Cream, 8).On(25, 2).Pair() + WideEyes(Gold, 0.07f) + Brows(18, Bark, 0.14f)
             + Beak(0.5f) + Ears(58, Frond(0.45f, 0.7f, plumage, Bark).Up(0.85f))
             + (Crown(0.72f, 0.95f, 5) + Dome(0.62f, 0.62f, 6).Up(0.2f).Paint(color)).Up(0.68f),
         HeadAt = new(0, 1.48f, 0.04f),

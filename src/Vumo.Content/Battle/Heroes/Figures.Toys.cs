@@ -12,7 +12,7 @@ public static partial class Figures
         Head = Skull(Skin) + BeadEyes() + Cheeks() + OpenMouth() + AcornCap().Up(0.42f).Pitch(-12),
         HeadAt = new(0, 1.24f, 0.04f),
         HeadSize = new(0.54f, 0.5f, 0.52f),
-        Arm = Hand(tunic, Skin, Sword(1.2f, 0.38f, 0xF0C078, Bark), forward: 20),
+        Arm = Hand(tunic, Skin, Sword(1.2f, 0.38f, 0xFFD48C, Bark), forward: 20),
         OffArm = Hand(tunic, Skin, (Dome(0.27f, 0.1f).Paint(Wood).TwoSided() + Dome(0.1f, 0.17f, 5).Paint(Gold)).Up(0.1f), 75, 50),
     };
 
@@ -67,6 +67,7 @@ public static partial class Figures
         HeadSize = new(0.64f, 0.62f, 0.64f),
         ChinUp = 0,
         HasFront = false,
+        CardFocus = new(0.5f, 0.42f),
     };
 
     static Figure Seedling(uint clay = 0xE07B48) => new(nameof(Seedling), Strike.Slam, 0x58B8E8)
@@ -77,13 +78,14 @@ public static partial class Figures
             + Stick(0.8f, 1.45f, Leaf, 0.1f) + Frond(0.9f, 1.5f, 0x3FA840, 0xA8E850).Pitch(-20).Roll(-52).Up(1.35f).Pair(),
         HeadAt = new(0, 0.66f, 0),
         HeadSize = new(0.68f, 0.66f, 0.66f),
-        ChinUp = 10,
+        ChinUp = 16,
+        CardFocus = new(0.5f, 0.26f),
     };
 
     static Figure Doll(uint lacquer = 0xE0303A) => NestingDoll(nameof(Doll), 0x48B0A0, lacquer, White, 1) with
     {
         Head = DollHead(lacquer, 0xD8DCE8) + BeadEyes() + Smile()
-            + Torus(0.3f, 0.04f, 8, 3).Pitch(90).At(0, 0, 1.02f).On(23, 4).Paint(Amber).Pair(),
+            + Torus(0.31f, 0.035f, 8, 3).Pitch(90).At(0, 0, 1.02f).On(23, 4).Paint(Bark).Pair(),
         Arm = Hand(lacquer, Skin, RollingPin()),
     };
 
@@ -115,13 +117,16 @@ public static partial class Figures
     {
         Body = Boulder(0.58f, 0.5f, 0.44f, 1).At(0, 0.8f, -0.08f) + Boulder(0.22f, 0.2f, 0.27f, 2).At(0.28f, 0.19f, 0).Pair()
             + Gem(0.14f, (0, 0.2f), (0.14f, 0), (0, -0.2f), (-0.14f, 0)).At(0, 0.75f, 0.38f).Paint(0x5CFFE0),
-        Head = Boulder(1, 0.85f, 0.98f, 3) + Patch(0.2f, 0.2f, 0.12f, 0x5CFFE0).At(0.38f, 0, 0).Pair()
+        Head = Boulder(1.05f, 0.85f, 0.98f, 3)
+            + (Patch(0.27f, 0.27f, 0.06f, Ink) + Patch(0.18f, 0.18f, 0.14f, 0x6CFFE8)).At(0.38f, 0, 0.06f).Pair()
             + Box(0.62f, 0.2f, 0.3f).Roll(14).At(0.38f, 0.28f, 1).Paint(0x5F6678).Pair() + Box(0.6f, 0.1f, 0.1f).At(0, -0.38f, 1).Paint(Iron)
             + (Dome(1.12f, 0.55f).Up(0.62f) + Dome(0.5f, 0.45f, 5).At(-0.65f, 0.5f, 0.4f)).Gradient(0x4F9E38, 0x8FD84A)
             + (Stick(0, 0.3f, Cream, 0.1f) + Dome(0.3f, 0.24f, 5).Up(0.28f).Paint(Scarlet)).Roll(-15).At(0.35f, 1.08f, 0.1f),
         HeadAt = new(0, 1.5f, 0.12f),
-        HeadSize = new(0.44f),
+        HeadSize = new(0.47f),
         Shoulder = new(0.56f, 1.1f, 0),
+        CardFocus = new(0.5f, 0.62f),
+        CardZoom = 0.82f,
         Arm = StoneFist(4),
         OffArm = StoneFist(5),
     };
@@ -129,17 +134,19 @@ public static partial class Figures
     static Shape StoneFist(int seed) =>
         Boulder(0.22f, 0.24f, 0.25f, seed).At(0.1f, 0, 0) + Boulder(0.3f, 0.34f, 0.36f, seed + 2, 0x6A7085, 0xB0B6C4).Pitch(-20).At(0.1f, -0.52f, 0.3f);
 
-    static Figure Treant(uint trunk = 0xA06C3C) => new(nameof(Treant), Strike.Slam, 0xF0C050)
+    static Figure Treant(uint trunk = 0xB57E46) => new(nameof(Treant), Strike.Slam, 0xF0C050)
     {
         Body = Lathe(7, (0.5f, 0.12f), (0.42f, 0.4f), (0.46f, 1)).Gradient(Bark, trunk)
             + Tube(4, (0, 0.4f, 0.25f, 0.2f), (0, 0.1f, 0.5f, 0.15f), (0, 0.03f, 0.72f, 0.05f)).Paint(Bark).Around(4).Yaw(40),
         Head = Skull(trunk) + WideEyes(0xFFF2A8) + Brows(10, Pine, 0.06f) + Smile(0.26f, -24) + Nose(Bark, 0.04f, -10)
-            + Foliage(1.1f, 0).At(0, 1.5f, -0.1f) + Foliage(0.78f, 1).At(0.95f, 0.95f, -0.15f).Pair() + Foliage(0.85f, 2).At(0, 0.8f, -0.9f)
+            + Foliage(1.1f, 0).At(0, 1.42f, -0.05f) + Foliage(0.78f, 1).At(0.95f, 0.95f, -0.15f).Pair() + Foliage(0.85f, 2).At(0, 0.8f, -0.9f)
             + Many(3, i => Ball(0.17f, 4).At(0.85f * i - 0.85f, i == 1 ? 1.6f : 1.1f, i == 1 ? 0.98f : 0.62f).Paint(Gold)),
         HeadAt = new(0, 1.18f, 0.04f),
         HeadSize = new(0.52f),
         ChinUp = 16,
         Shoulder = new(0.46f, 0.92f, 0),
+        CardFocus = new(0.5f, 0.4f),
+        CardZoom = 0.9f,
         Arm = LogArm(trunk),
         OffArm = LogArm(trunk),
     };

@@ -4,6 +4,9 @@ namespace Vumo.Content;
 
 static partial class Pieces
 {
+    /// <summary>Shows the flat of a prop to a viewer on the figure's free side.</summary>
+    const float PropTurn = -28;
+
     /// <summary>Where a hand is, seen from its shoulder.</summary>
     static readonly Vector3 Grip = new(0.27f, -0.08f, 0.24f);
 
@@ -31,7 +34,7 @@ static partial class Pieces
     /// <summary>An arm and its hand. A prop has its grip at the origin and points up; it is held leaning clear of the head.</summary>
     public static Shape Hand(uint sleeve, uint skin, Shape? prop = null, float forward = 14, float outward = 14) =>
         Tube(4, (-0.06f, 0, -0.04f, 0.13f), (Grip.X, Grip.Y, Grip.Z, 0.1f)).Paint(sleeve)
-        + (Ball(0.14f, 5).Paint(skin) + (prop ?? None).Pitch(forward).Roll(-outward)).At(Grip);
+        + (Ball(0.14f, 5).Paint(skin) + (prop ?? None).Yaw(PropTurn).Pitch(forward).Roll(-outward)).At(Grip);
 
     /// <summary>An upright pole between two heights.</summary>
     public static Shape Stick(float from, float to, uint color = Bark, float radius = 0.055f) =>
@@ -51,7 +54,7 @@ static partial class Pieces
     public static Shape Hooped(int sides, uint even, uint odd, params (float Radius, float Y)[] profile) =>
         Lathe(sides, profile).PaintFaces(point => Color.Hex(profile.Count(knot => knot.Y < point.Y) % 2 == 0 ? even : odd));
 
-    public static Shape Boulder(float x, float y, float z, int seed, uint dark = 0x7B8294, uint light = 0xC3C8D2) =>
+    public static Shape Boulder(float x, float y, float z, int seed, uint dark = 0x8890A8, uint light = 0xD8DDE8) =>
         Box(2 * x, 2 * y, 2 * z, Math.Min(x, Math.Min(y, z)) * 0.55f).Jitter(0.035f, seed).Gradient(dark, light).Mottle(0.06f, seed);
 
     public static Shape Foliage(float radius, int seed) =>

@@ -6,13 +6,13 @@ namespace Vumo.Content;
 static partial class Pieces
 {
     public static Shape Sword(float length, float width, uint blade, uint hilt) =>
-        Gem(0.16f, (-width * 0.4f, -length / 2), (width * 0.4f, -length / 2), (width / 2, length * 0.28f), (0, length / 2), (-width / 2, length * 0.28f))
+        Gem(0.1f, (-width * 0.4f, -length / 2), (width * 0.4f, -length / 2), (width / 2, length * 0.28f), (0, length / 2), (-width / 2, length * 0.28f))
             .Up(0.18f + length / 2).Gradient(Color.Hex(blade).Darker(0.12f), Color.Hex(blade).Lighter(0.25f))
         + Box(width + 0.16f, 0.12f, 0.17f).Up(0.18f).Paint(hilt) + Stick(-0.24f, 0.15f, hilt);
 
     public static Shape Sabre() =>
-        Gem(0.14f, (-0.09f, -0.45f), (0.1f, -0.45f), (0.22f, 0.02f), (0.14f, 0.36f), (-0.16f, 0.62f), (-0.07f, 0.15f))
-            .Up(0.6f).Gradient(0xA9BEDC, White)
+        Gem(0.09f, (-0.09f, -0.45f), (0.1f, -0.45f), (0.22f, 0.02f), (0.14f, 0.36f), (-0.16f, 0.62f), (-0.07f, 0.15f))
+            .Up(0.6f).Gradient(0xCFE2FF, White)
         + Box(0.34f, 0.09f, 0.16f).Up(0.15f).Paint(Gold);
 
     public static Shape Slingshot() =>
@@ -42,7 +42,7 @@ static partial class Pieces
     {
         (float, float)[] outline = [(-0.46f, 0.72f), (0, 0.86f), (0.46f, 0.72f), (0.46f, -0.36f), (0, -0.68f), (-0.46f, -0.36f)];
         return Prism(0.13f, outline).Paint(Gold)
-            + Prism(0.17f, outline).Scale(0.8f, 0.86f, 1).Gradient(0x7E95BC, Steel)
+            + Prism(0.17f, outline).Scale(0.8f, 0.86f, 1).Gradient(0x9AB4E0, White)
             + Star(0.3f, 0.2f).At(0, 0.14f, 0.09f).Paint(Gold);
     }
 
@@ -53,7 +53,8 @@ static partial class Pieces
 
     public static Shape BubbleWand() =>
         Stick(-0.3f, 0.72f, 0xFF6FB5)
-        + (Torus(0.34f, 0.065f, 10, 3).Paint(0xFF6FB5) + Ellipsoid(0.32f, 0.12f, 0.32f, 6).Gradient(0x8FDCFF, 0xD8F6FF)).Pitch(70).Up(1.04f);
+        + (Torus(0.34f, 0.065f, 10, 3).Paint(0xFF6FB5) + Ellipsoid(0.32f, 0.2f, 0.32f, 6).Gradient(0x4FC4FF, 0xB8F4FF)).Pitch(70).Up(1.04f)
+        + (Ball(0.13f, 5).At(0.1f, 1.6f, 0) + Ball(0.08f, 5).At(-0.16f, 1.66f, 0)).Gradient(0x8FDCFF, White);
 
     public static Shape RollingPin() =>
         Stick(-0.15f, 1.2f, Bark, 0.065f) + Cylinder(0.18f, 0.8f, 7).Up(0.18f).Paint(0xF2CE8F);
@@ -83,9 +84,9 @@ static partial class Pieces
         + Frond(0.26f, 0.5f, Pine, Leaf).Roll(50).Up(0.15f).Pair() + Heart(0.5f).Pitch(-25).Up(0.66f);
 
     public static Shape HandBell() =>
-        Stick(-0.16f, 0.3f, Scarlet, 0.065f)
-        + Lathe(8, (0, 0.24f), (0.2f, 0.31f), (0.27f, 0.52f), (0.3f, 0.74f), (0.42f, 0.9f)).Gradient(Amber, 0xFFD84A)
-        + Lathe(8, (0.42f, 0.9f), (0.34f, 0.91f), (0, 0.7f)).Gradient(0x6E3A10, Amber) + Ball(0.12f, 5).Up(0.92f).Paint(Iron);
+        Tube(4, (0, -0.2f, 0, 0.055f), (0, 0.5f, 0, 0.055f), (-0.06f, 1.3f, 0, 0.055f), (0.12f, 1.5f, 0.16f, 0.05f)).Paint(Scarlet)
+        + (Lathe(8, (0, 0.1f), (0.4f, 0), (0.29f, 0.17f), (0.26f, 0.42f), (0.18f, 0.6f), (0, 0.66f)).Gradient(0xF5A020, 0xFFE25A)
+            + Ball(0.11f, 5).Up(-0.05f).Paint(Bark)).Up(-0.66f).Roll(12).At(0.1f, 1.46f, 0.16f);
 
     public static Shape StarWand() => Stick(-0.2f, 0.85f, White, 0.045f) + Star(0.42f, 0.3f).Pitch(-25).Up(1.05f).Gradient(0xFFB52E, 0xFFF07A);
 
