@@ -1,0 +1,166 @@
+namespace Vumo.Engine;
+
+/// <summary>A line that the player types into, with a caret, a selection, the clipboard and the input method.</summary>
+/// <param name="label">Shows the text; it fills a clipping parent and starts at its left.</param>
+/// <param name="placeholder">Shown while the field is empty.</param>
+public sealed class InputField(Text label, Node? placeholder = null) : Component, IPressHandler, IDragHandler, IFocusHandler
+{
+    const float BlinkPeriod = 1;
+    const float CaretWidth = 2;
+    const float CaretHeight = 1.2f;
+    const float DoubleClickTime = 0.35f;
+    const char Mask = '●';
+
+    LineEditor editor = new();
+    string composition = "";
+    Node caret = null!;
+    Node highlight = null!;
+    double editedAt;
+    double pressedAt = double.NegativeInfinity;
+
+    public string Value
+    {
+        get => editor.Text;
+        set
+        {
+            editor.Reset(value ?? "");
+            Redraw();
+        }
+    }
+
+    public bool IsMasked { get; init; }
+
+    /// <summary>In UTF-16 code units.</summary>
+    public int MaxLength { get; init; } = 64;
+
+    public Color SelectionColor { get; init; } = new(0.24f, 0.55f, 1, 0.4f);
+
+    /// <summary>What Enter clicks.</summary>
+    public Node? Submit { get; set; }
+
+    public bool IsFocused => PointerRouter.Focus == Node;
+
+    public void OnPress(Pointer pointer)
+    {
+        if (Clock.Now - pressedAt < DoubleClickTime)
+            editor.SelectAll();
+        else
+            editor.MoveTo(IndexAt(pointer), selecting: false);
+        pressedAt = Clock.Now;
+        Redraw();
+    }
+
+    public void OnDrag(Pointer pointer)
+    {
+        editor.MoveTo(IndexAt(pointer), selecting: true);
+        Redraw();
+    }
+
+    public void OnFocus() => Redraw();
+
+    public void OnBlur()
+    {
+        composition = "";
+        Device.Window.StopTextInput();
+        Redraw();
+    }
+
+    public void OnType(InputEvent typed)
+    {
+        composition = typed is TextComposed composed ? composed.Text : typed is TextTyped ? "" : composition;
+        if (typed is TextTyped text)
+            editor.Insert(text.Text, MaxLength);
+        else if (typed is KeyPressed key && composition == "")
+            Press(key.Key, key.Shift);
+        Redraw();
+    }
+
+    protected override void OnAwake()
+    {
+        caret = Marker("Caret", label.Color);
+        highlight = Marker("Highlight", SelectionColor);
+        Redraw();
+    }
+
+    protected override void OnUpdate() => caret.IsActive = IsFocused && (Clock.Now - editedAt) % BlinkPeriod < BlinkPeriod / 2;
+
+    void Press(Key key, bool shift)
+    {
+        var collapses = editor.HasSelection && !shift;
+        switch (key)
+        {
+            case Key.Left: editor.MoveTo(collapses ? editor.SelectionStart : editor.Before(editor.Caret), shift); break;
+            case Key.Right: editor.MoveTo(collapses ? editor.SelectionEnd : editor.After(editor.Caret), shift); break;
+            case Key.Home: editor.MoveTo(0, shift); break;
+            case Key.End: editor.MoveTo(Value.Length, shift); break;
+            case Key.Backspace: editor.DeleteTo(editor.Before(editor.Caret)); break;
+            case Key.Delete: editor.DeleteTo(editor.After(editor.Caret)); break;
+            case Key.SelectAll: editor.SelectAll(); break;
+            case Key.Paste: editor.Insert(Device.Clipboard, MaxLength); break;
+            case Key.Copy or Key.Cut when editor.HasSelection && !IsMasked:
+                Device.Clipboard = editor.Selection;
+                if (key == Key.Cut)
+                    editor.DeleteTo(editor.Caret);
+                break;
+            case Key.Tab: FocusNeighbour(shift ? -1 : 1); break;
+            case Key.Escape: PointerRouter.Focus = null; break;
+            case Key.Enter when Submit is { IsActiveInTree: true }: PointerRouter.Click(Submit); break;
+        }
+    }
+
+    void FocusNeighbour(int step)
+    {
+        var fields = Node.Root.Subtree().Where(node => node.Get<InputField>() is { IsRunning: true }).ToList();
+        PointerRouter.Focus = fields[(fields.IndexOf(Node) + step + fields.Count) % fields.Count];
+    }
+
+    Node Marker(string name, Color color)
+    {
+        if (label.Node.Child(name) is { } copied)
+            return copied;
+
+        var left = new Vector2(0, 0.5f);
+        var marker = new Node(name) { AnchorMin = left, AnchorMax = left, Pivot = left, IsActive = false };
+        label.Node.Add(marker.With(new Image { Color = color }));
+        return marker;
+    }
+
+    float XOf(int index) =>
+        label.FontSize * (IsMasked ? index * TextLayout.Measure([Mask]) : TextLayout.Measure(label.Value.AsSpan(0, index)));
+
+    int IndexAt(Pointer pointer)
+    {
+        var x = label.Node.ToLocal(pointer.WorldPosition).X - label.Node.Rect.Min.X;
+        var index = 0;
+        while (index < Value.Length && x > (XOf(index) + XOf(editor.After(index))) / 2)
+            index = editor.After(index);
+        return index;
+    }
+
+    void Redraw()
+    {
+        var shown = Value.Insert(editor.Caret, composition);
+        label.Value = IsMasked ? new string(Mask, shown.Length) : shown;
+        placeholder?.IsActive = shown == "";
+        if (caret is null)
+            return;
+
+        editedAt = Clock.Now;
+        var height = label.FontSize * CaretHeight;
+        var caretX = XOf(editor.Caret + composition.Length);
+        (caret.AnchoredPosition, caret.Size) = (new(caretX, 0), new(CaretWidth, height));
+
+        var (from, to) = composition == "" ? (XOf(editor.SelectionStart), XOf(editor.SelectionEnd)) : (XOf(editor.Caret), caretX);
+        (highlight.AnchoredPosition, highlight.Size, highlight.IsActive) = (new(from, 0), new(to - from, height), IsFocused);
+
+        // A long text slides left, just far enough to keep the caret in view.
+        var room = MathF.Max(0, label.Node.Size.X - CaretWidth);
+        var slide = Math.Clamp(-label.Node.AnchoredPosition.X, caretX - room, caretX);
+        slide = IsFocused ? Math.Clamp(slide, 0, MathF.Max(0, XOf(shown.Length) - room)) : 0;
+        label.Node.AnchoredPosition = label.Node.AnchoredPosition with { X = -slide };
+
+        if (IsFocused && Node.GetInParents<Canvas>()?.Camera is { } camera)
+            Device.Window.StartTextInput(new(
+                camera.WorldToScreen(caret.ToWorld(new(caret.Rect.Min, 0))), camera.WorldToScreen(caret.ToWorld(new(caret.Rect.Max, 0)))));
+    }
+}
