@@ -13,6 +13,8 @@ public static class Packs
     static readonly Lazy<Dictionary<string, AudioClip>> Clips =
         new(() => Open(SoundFile).ToDictionary(entry => entry.Path, entry => entry.ToClip()));
 
+    public static IEnumerable<Sprite> Sprites => Atlases.Value.Values.SelectMany(atlas => atlas.Sprites);
+
     public static IReadOnlyCollection<AudioClip> Sounds => Clips.Value.Values;
 
     public static SpriteAtlas? Atlas(string path) => Atlases.Value.GetValueOrDefault(path);

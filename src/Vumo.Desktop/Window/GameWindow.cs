@@ -46,9 +46,6 @@ public sealed unsafe partial class GameWindow : IWindow, IDisposable
         Measure();
     }
 
-    /// <summary>The size that screens are laid out for.</summary>
-    public static Vector2 DesignSize => new(1334, 750);
-
     public Vector2 PixelSize { get; private set; }
     public float Dpi => PlainDpi * SDL_GetWindowDisplayScale(handle);
     public SystemClipboard Clipboard { get; } = new();
@@ -113,7 +110,7 @@ public sealed unsafe partial class GameWindow : IWindow, IDisposable
     static Vector2 FittingSize()
     {
         var display = SDL_GetPrimaryDisplay();
-        var wanted = DesignSize * MathF.Max(SDL_GetDisplayContentScale(display), 1);
+        var wanted = Canvas.DefaultResolution * MathF.Max(SDL_GetDisplayContentScale(display), 1);
         SDL_Rect room;
         if (!SDL_GetDisplayUsableBounds(display, &room) || (wanted.X <= room.w && wanted.Y <= room.h))
             return wanted;

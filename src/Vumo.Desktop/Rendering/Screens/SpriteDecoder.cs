@@ -21,7 +21,7 @@ public sealed class SpriteDecoder
 
     /// <summary>The step of a sprite shown at its own size in a window.</summary>
     public static int StepFor(Vector2 window) =>
-        StepFor(MathF.Min(window.X / GameWindow.DesignSize.X, window.Y / GameWindow.DesignSize.Y));
+        StepFor(MathF.Min(window.X / Canvas.DefaultResolution.X, window.Y / Canvas.DefaultResolution.Y));
 
     /// <summary>Decodes sprites on the calling thread, ahead of their first use.</summary>
     public void Preload(IEnumerable<Sprite> sprites, Vector2 window)

@@ -4,7 +4,7 @@ using Silk.NET.OpenGL;
 namespace Vumo.Desktop;
 
 /// <summary>Turns a draw list into pixels: the kept picture of the scenery, the figures over it, then the screens.</summary>
-public sealed class Renderer
+public sealed class FrameRenderer
 {
     // Meshes in screens are seen straight on, from too far for the eye's place to matter, and through no haze.
     static readonly Vector3 ScreenEye = new(0, 0, -1e5f);
@@ -20,7 +20,7 @@ public sealed class Renderer
     Figures? figures;
     Surface? onScreen, multisampled, resolved;
 
-    public Renderer(GameWindow window, SystemFont font, SpriteDecoder sprites)
+    public FrameRenderer(GameWindow window, SystemFont font, SpriteDecoder sprites)
     {
         this.window = window;
         gpu = window.Gpu;

@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging;
+using Vumo.Server;
+
+namespace Vumo.Desktop;
+
+/// <summary>Runs the server, alone or beside the game.</summary>
+static class ServerRunner
+{
+    static ILogger Log => LineLogger.StandardError;
+
+    /// <summary>Serves until Ctrl-C or SIGTERM.</summary>
+    public static int Serve(ServeOptions options)
+    {
+        TaskCompletionSource stop = new();
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        var settings = DataFolder.Open(options.DataFolder, folder => new HostSettings(folder) { CertificateFile = options.Certificate });
+        if (options.Listen.Count > 0)
+            settings = settings with { Listen = options.Listen };
+        if (options.SparringAfter is { } wait)
+            settings = settings with { Game = new() { SparringAfter = wait } };
+
+        var host = StartAsync(settings).GetAwaiter().GetResult() ?? throw new StartupException(
+            $"Something already listens on {string.Join(" or ", settings.Listen)}. Stop it, or name another port with --listen.");
+        Log.LogInformation("Listening on {Endpoints}", string.Join(" and ", host.Endpoints));
+        if (host.Fingerprint is { } fingerprint)
+            Log.LogInformation("Links are encrypted. Players join with --fingerprint {Fingerprint}", fingerprint);
+
+        stop.Task.Wait();
+        host.DisposeAsync().AsTask().Wait();
+        Log.LogInformation("The server has stopped.");
+        return 0;
+
+        void OnSignal(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            stop.TrySetResult();
+        }
+    }
+
+    /// <summary>Starts the game's own server. None if another has its ports, or if it cannot start.</summary>
+    public static async Task<IAsyncDisposable?> StartBesideGameAsync(string dataFolder)
+    {
+        try
+        {
+            var host = await StartAsync(new(dataFolder));
+            if (host is null)
+                Log.LogInformation("A server already runs on this machine; playing on that one.");
+            return host;
+        }
+        catch (StartupException error)
+        {
+            Log.LogError("{Advice}", error.Message);
+            return null;
+        }
+    }
+
+    static async Task<ServerHost?> StartAsync(HostSettings settings)
+    {
+        try
+        {
+            return await ServerHost.TryStartAsync(settings, Log);
+        }
+        catch (IOException error)
+        {
+            throw new StartupException(error.Message);
+        }
+    }
+}
