@@ -33,7 +33,7 @@ static class TestCardShots
         var icon = Packs.Atlas("images/IconAtlas")?.GetSprite("appIcon");
         var chest = Solid(Box(80, 80, 80).Paint(0xFFC83D).Yaw(30).Pitch(-25), Material.Lit);
         return new Node("Screen").With(new Canvas()).Add(
-            Piece(0, 320, 1200, new Text("战斗开始 Vumo 0123 Привет ไทย ★") { FontSize = 48 }, new Outline { Width = 3 }),
+            Piece(0, 320, 1200, new Text("战斗开始 Vumo 0123 Привет ქართული ★") { FontSize = 48 }, new Outline { Width = 3 }),
             Piece(0, -340, 1200, new Text("骨头与直角：十八号的小字也要清楚。The quick brown fox") { FontSize = 18 }),
             Piece(-560, -200, 128, new Image(icon)),
             Piece(-560, -60, 48, new Image(icon)),
