@@ -25,6 +25,8 @@ public sealed record Limb(string Name, Shape Shape, Vector3 Pivot);
 /// <param name="Backdrop">The ground of its card picture.</param>
 public sealed record Figure(string Name, Strike Strike, uint Backdrop)
 {
+    public const string OffWing = nameof(OffWing);
+
     /// <summary>The name of its card picture, which the two sides' versions of a figure share.</summary>
     public string Icon => Name.Split('-')[0];
 
@@ -54,6 +56,8 @@ public sealed record Figure(string Name, Strike Strike, uint Backdrop)
     /// <summary>Where projectiles start, from the ground.</summary>
     public Vector3 Muzzle { get; init; } = new(0, 1.1f, 0.9f);
 
+    public bool IsRanged => Strike is Strike.Shoot or Strike.Cast or Strike.Blast;
+
     /// <summary>False for a figure that looks the same from every side.</summary>
     public bool HasFront { get; init; } = true;
 
@@ -72,7 +76,7 @@ public sealed record Figure(string Name, Strike Strike, uint Backdrop)
             (nameof(Arm), Arm, Shoulder),
             (nameof(OffArm), OffArm?.Mirror(), Shoulder * across),
             (nameof(Wing), Wing, wingRoot),
-            ("OffWing", Wing?.Mirror(), wingRoot * across),
+            (OffWing, Wing?.Mirror(), wingRoot * across),
             (nameof(Tail), Tail, new(0, 0.35f, -0.3f)),
         ];
         return limbs.Where(limb => limb.Shape is not null).Select(limb => new Limb(limb.Name, limb.Shape!, limb.Pivot));

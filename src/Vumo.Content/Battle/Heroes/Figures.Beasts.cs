@@ -40,7 +40,7 @@ public static partial class Figures
         Head = Skull(White) + Stripe(fur).Pair() + RoundEars(fur, White, 0.3f) + WideEyes(raise: 0.05f) + PointedSnout(White),
         HeadAt = new(0, 1.25f, 0.02f),
         Shoulder = new(0.36f, 0.8f, 0),
-        Arm = Hand(fur, fur, Mallet().Yaw(70), forward: 14, outward: 12),
+        Arm = Hand(fur, fur, Mallet().Yaw(70).Scale(1, 1.08f, 0.9f), forward: 4, outward: 8),
         OffArm = Hand(fur, fur),
     };
 
@@ -58,7 +58,7 @@ public static partial class Figures
         OffArm = Hand(fur, Cream, Sabre(), forward: 24),
         Tail = Tube(7, (0, 0, 0.05f, 0.12f), (0, 0.25f, -0.3f, 0.28f), (0, 0.85f, -0.36f, 0.38f), (0, 1.4f, -0.28f, 0.38f),
                 (0, 1.62f, -0.56f, 0.28f), (0, 1.42f, -0.86f, 0.18f), (0, 1.15f, -0.8f, 0.02f))
-            .Gradient(0xB84818, 0xFFC078).Yaw(-48),
+            .Gradient(0xB84818, 0xFFB860).Yaw(36),
     };
 
     static Figure Mole(uint fur = 0x6C6280, uint robe = 0x7B45D0) => new(nameof(Mole), Strike.Cast, 0x8CC63F)
@@ -79,10 +79,10 @@ public static partial class Figures
     {
         Body = Torso(suit, 0.36f) + Feet(suit) + Collar(Scarlet)
             + Many(2, i => Frond(0.3f, 0.95f - 0.2f * i, 0xB8231F, Scarlet).Pitch(-72 - 22 * i).Yaw(38 + 14 * i).At(0, 0.84f, -0.2f)),
-        Head = HoodedFace(fur) + Hood(suit, 0x4A5088, 36) + PointedEars(fur, Ink, 1.05f) + WideEyes(0xFFF2A8) + Brows(24, raise: 0.08f)
+        Head = HoodedFace(fur) + Hood(suit, 0x4A5088, 36) + PointedEars(fur, Ink, 1.05f) + WideEyes() + Brows(24, raise: 0.08f)
             + PointedSnout(White),
         HeadSize = new(0.52f, 0.47f, 0.49f),
-        Arm = Hand(suit, fur, Sword(1.05f, 0.46f, 0xE4F0FF, Scarlet), forward: 30),
+        Arm = Hand(suit, fur, Sword(1.05f, 0.46f, 0xE4F0FF, Scarlet), forward: 20, outward: 10),
         OffArm = Hand(suit, fur),
         Tail = (Lathe(6, (0.05f, 0), (0.26f, 0.3f), (0.24f, 0.55f)).Paint(fur) + Lathe(6, (0.24f, 0.55f), (0, 0.9f))).Pitch(-52).Yaw(-25),
     };
@@ -91,11 +91,11 @@ public static partial class Figures
     {
         Body = Torso(coat, 0.37f) + Collar(White, 0.28f) + Feet(Bark),
         Head = Skull(fur) + PointedEars(fur, Pink) + BeadEyes() + Cheeks() + Nose(Pink, 0, -9) + Smile(0.1f, -18).Yaw(5).Pair()
-            + (Lathe(7, (0.62f, 0), (0.68f, 0.2f), (0, 0.5f)).Paint(coat) + Frond(0.42f, 1.3f, Scarlet, Gold).Roll(28).At(-0.2f, 0.25f, 0.2f))
+            + (Lathe(7, (0.62f, 0), (0.68f, 0.2f), (0, 0.5f)).Paint(coat) + Frond(0.46f, 1.3f, 0xFF5A78, White).Roll(-14).Pitch(-24).At(0.1f, 0.25f, 0.1f))
                 .Up(0.8f).Pitch(14),
         HeadAt = new(0, 1.24f, 0),
         HeadSize = new(0.55f, 0.47f, 0.5f),
-        Arm = Hand(coat, White, Horn(), forward: 32, outward: 14),
+        Arm = Hand(coat, White, Horn(), forward: 24, outward: 6),
         OffArm = Hand(coat, White),
         Tail = Tube(4, (0, 0, 0, 0.08f), (0, 0.05f, -0.36f, 0.09f), (0, 0.5f, -0.46f, 0.1f), (0, 0.72f, -0.66f, 0.06f)).Gradient(fur, White),
     };
@@ -108,7 +108,7 @@ public static partial class Figures
         HeadAt = new(0, 1.48f, 0.05f),
         HeadSize = new(0.62f, 0.54f, 0.56f),
         Shoulder = new(0.42f, 0.8f, 0.14f),
-        Arm = Hand(fur, fur, Bouquet().Scale(0.85f), forward: 22, outward: 0).Scale(1.2f).Yaw(-12),
+        Arm = Hand(fur, fur, Bouquet().Scale(0.85f), forward: 10, outward: 0).Scale(1.2f).Yaw(-12),
         OffArm = Hand(fur, fur).Scale(1.3f),
     };
 
@@ -116,14 +116,14 @@ public static partial class Figures
     {
         Body = Lathe(10, (0.66f, 0.14f), (0.6f, 0.42f), (0.36f, 0.66f), (0.22f, 0.72f), (0.24f, 0.98f)).Gradient(gown, 0xFFB3D6)
             + Lathe(10, (0.72f, 0.02f), (0.64f, 0.2f)),
-        Head = Skull(fur) + BeadEyes() + Cheeks() + Snout(Cream) + Ears(66, Frond(0.55f, 0.85f, fur, Pink).Up(0.85f))
+        Head = Skull(fur) + BeadEyes() + Cheeks() + Snout(Cream) + Ears(66, Frond(0.55f, 0.85f, fur, 0xFFC0B0).Smooth().Up(0.85f))
             + Ears(24, Tube(3, (0, 0.9f, 0, 0.1f), (0.1f, 1.4f, 0, 0.09f), (-0.06f, 1.8f, 0, 0.04f)).Paint(Cream)
                 + Tube(3, (0.08f, 1.3f, 0, 0.08f), (0.42f, 1.58f, 0, 0.04f)).Paint(Cream))
             + Crown(0.36f, 0.55f, 4).Up(0.88f).Pitch(24),
         HeadAt = new(0, 1.32f, 0.02f),
         HeadSize = new(0.51f, 0.47f, 0.48f),
         Shoulder = new(0.3f, 0.8f, 0.04f),
-        Arm = Hand(gown, White, StarWand(), forward: 22),
+        Arm = Hand(gown, White, StarWand(), forward: 12, outward: 10),
         OffArm = Hand(gown, White),
     };
 }

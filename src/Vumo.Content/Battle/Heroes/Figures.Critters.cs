@@ -16,7 +16,7 @@ public static partial class Figures
         HeadAt = new(0, 1.08f, 0.2f),
         HeadSize = new(0.5f, 0.46f, 0.47f),
         Shoulder = new(0.3f, 0.62f, -0.05f),
-        Arm = Hand(black, black, Lance().Scale(1.2f), forward: 34, outward: 14),
+        Arm = Hand(black, black, Lance().Scale(1.2f), forward: 28, outward: 8),
         Wing = Ellipsoid(0.24f, 0.44f, 0.05f, 6).Up(0.42f).Gradient(0x9ADCFF, White).Pitch(-35).Roll(-42),
         Hover = 0.6f,
     };
@@ -44,7 +44,7 @@ public static partial class Figures
         HeadAt = new(0, 1.14f, 0.04f),
         HeadSize = new(0.64f, 0.44f, 0.54f),
         ChinUp = 14,
-        Arm = Hand(skin, 0xFFA83C, BubbleWand(), forward: 20, outward: 10),
+        Arm = Hand(skin, 0xFFA83C, BubbleWand(), forward: 10, outward: 8),
         OffArm = Hand(skin, 0xFFA83C),
     };
 
@@ -56,7 +56,8 @@ public static partial class Figures
         HeadAt = new(0, 1.08f, 0.02f),
         HeadSize = new(0.51f, 0.47f, 0.48f),
         Shoulder = new(0.3f, 0.58f, 0.02f),
-        Arm = Hand(livery, down, HandBell(), forward: 12, outward: 14),
+        Arm = Tube(4, (-0.06f, 0, 0, 0.12f), (0.16f, 0.36f, 0.16f, 0.1f), (0.3f, 0.52f, 0.42f, 0.09f)).Paint(livery)
+            + (Ball(0.14f, 5).Paint(down) + HandBell().Pitch(-12).Roll(6)).At(0.32f, 0.54f, 0.44f),
         OffArm = Hand(livery, down),
     };
 
@@ -107,6 +108,6 @@ public static partial class Figures
         Shoulder = new(0.48f, 0.88f, 0.06f),
         Arm = Hand(color, plumage, Sceptre(color), forward: 16, outward: 8),
         OffArm = Hand(color, plumage),
-        Muzzle = new(0.4f, 1.6f, 0.9f),
+        Muzzle = new(0, 1.6f, 1),
     };
 }

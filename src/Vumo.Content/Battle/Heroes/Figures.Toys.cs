@@ -12,7 +12,7 @@ public static partial class Figures
         Head = Skull(Skin) + BeadEyes() + Cheeks() + OpenMouth() + AcornCap().Up(0.42f).Pitch(-12),
         HeadAt = new(0, 1.24f, 0.04f),
         HeadSize = new(0.54f, 0.5f, 0.52f),
-        Arm = Hand(tunic, Skin, Sword(1.2f, 0.38f, 0xFFD48C, Bark), forward: 20),
+        Arm = Hand(tunic, Skin, Sword(1.2f, 0.38f, 0xFFD48C, Bark), forward: 14, outward: 11),
         OffArm = Hand(tunic, Skin, (Dome(0.27f, 0.1f).Paint(Wood).TwoSided() + Dome(0.1f, 0.17f, 5).Paint(Gold)).Up(0.1f), 75, 50),
     };
 
@@ -31,10 +31,10 @@ public static partial class Figures
         HeadAt = new(0, 1.38f, 0.06f),
         HeadSize = new(0.5f, 0.46f, 0.47f),
         Shoulder = new(0.3f, 0.88f, 0.06f),
-        Arm = Hand(shirt, straw, Slingshot(), forward: 32),
+        Arm = Hand(shirt, straw, Slingshot(), forward: 24, outward: 8),
         OffArm = Tube(4, (-0.1f, 0, 0, 0.12f), (0.4f, 0.02f, 0, 0.15f)).Paint(shirt)
             + Cone(0.08f, 0.3f, 3).Pitch(28).Around(4).Roll(-90).At(0.36f, 0.02f, 0).Paint(straw),
-        Muzzle = new(0.3f, 1.4f, 0.8f),
+        Muzzle = new(0, 1.4f, 0.9f),
     };
 
     static Figure Mortar() => new(nameof(Mortar), Strike.Blast, 0x48B878)
@@ -46,7 +46,7 @@ public static partial class Figures
         Shoulder = new(0.3f, 0.56f, 0.08f),
         Arm = Hand(Cream, Cream, MortarTube().At(0.04f, 0, 0.12f), forward: 26, outward: 6),
         OffArm = Hand(Cream, Cream),
-        Muzzle = new(0.6f, 1.3f, 0.8f),
+        Muzzle = new(0, 1.3f, 0.9f),
     };
 
     static Shape Toadstool() =>

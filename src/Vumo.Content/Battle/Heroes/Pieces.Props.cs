@@ -2,7 +2,7 @@ using static Vumo.Content.Shape;
 
 namespace Vumo.Content;
 
-// Props have their grip at the origin and point up.
+// Props have their grip at the origin and point up; only the bell hangs from it.
 static partial class Pieces
 {
     public static Shape Sword(float length, float width, uint blade, uint hilt) =>
@@ -84,9 +84,9 @@ static partial class Pieces
         + Frond(0.26f, 0.5f, Pine, Leaf).Roll(50).Up(0.15f).Pair() + Heart(0.5f).Pitch(-25).Up(0.66f);
 
     public static Shape HandBell() =>
-        Tube(4, (0, -0.2f, 0, 0.055f), (0, 0.5f, 0, 0.055f), (-0.06f, 1.3f, 0, 0.055f), (0.12f, 1.5f, 0.16f, 0.05f)).Paint(Scarlet)
+        Stick(-0.15f, 0.3f, Scarlet, 0.06f) + Ball(0.1f, 5).Up(0.32f).Paint(Scarlet)
         + (Lathe(8, (0, 0.1f), (0.4f, 0), (0.29f, 0.17f), (0.26f, 0.42f), (0.18f, 0.6f), (0, 0.66f)).Gradient(0xF5A020, 0xFFE25A)
-            + Ball(0.11f, 5).Up(-0.05f).Paint(Bark)).Up(-0.66f).Roll(12).At(0.1f, 1.46f, 0.16f);
+            + Ball(0.11f, 5).Up(-0.05f).Paint(Bark)).Up(-0.75f);
 
     public static Shape StarWand() => Stick(-0.2f, 0.85f, White, 0.045f) + Star(0.42f, 0.3f).Pitch(-25).Up(1.05f).Gradient(0xFFB52E, 0xFFF07A);
 
