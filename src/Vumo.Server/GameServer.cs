@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Vumo.Server.Battles;
+using Vumo.Server.Collection;
 
 namespace Vumo.Server;
 
@@ -22,6 +23,9 @@ public sealed class GameServer
         _ = new Matchmaker(this);
 
         // Chests, cards and the ranking.
+        _ = new ChestService(this);
+        _ = new CardService(this);
+        _ = new Ranking(this);
 
         // Friends.
     }

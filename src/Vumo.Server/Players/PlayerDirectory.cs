@@ -39,7 +39,7 @@ public sealed class PlayerDirectory
 
     internal Player Create(uint userId, string name)
     {
-        var player = Add(userId, new PlayerState { Name = name, TimeFreeChest = server.Now });
+        var player = Add(userId, new PlayerState { Name = name });
         Created?.Invoke(player);
         server.Save(player);
         return player;

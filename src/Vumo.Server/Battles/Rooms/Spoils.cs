@@ -6,9 +6,6 @@ namespace Vumo.Server.Battles;
 /// <summary>What a ranked battle gives and takes; it is saved before the player hears of it.</summary>
 static class Spoils
 {
-    const uint WinsForTaskChest = 3;
-    const int LevelsPerChestKind = 100;
-
     // Each kind of chest stands here as often as it comes in twenty wins.
     static readonly int[] ChestDraw = [.. new[] { 11, 6, 2, 1 }.SelectMany((times, index) => Enumerable.Repeat(index + 1, times))];
 
@@ -31,13 +28,14 @@ static class Spoils
         var state = player.State;
         state.Win++;
         state.MaxScore = Math.Max(state.MaxScore, ++state.Score);
-        state.WinCountTaskChest = Math.Min(state.WinCountTaskChest + 1, WinsForTaskChest);
+        state.WinCountTaskChest = Math.Min(state.WinCountTaskChest + 1, ChestContents.WinsForTaskChest);
 
         var slot = state.BattleChests.FindIndex(chest => chest.id == 0);
         if (slot >= 0)
         {
             var kind = ChestDraw[server.Random.Next(ChestDraw.Length)];
-            state.BattleChests[slot] = new ChestInfo((ushort)(kind * LevelsPerChestKind + GameTables.Shipped.GradeOfScore(state.Score)));
+            var level = GameTables.Shipped.GradeOfScore(state.Score);
+            state.BattleChests[slot] = new ChestInfo((ushort)(kind * ChestContents.LevelsPerKind + level));
         }
 
         Publish(server, player);
