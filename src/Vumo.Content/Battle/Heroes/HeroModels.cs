@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Vumo.Client;
 
 namespace Vumo.Content;
 
@@ -34,7 +35,7 @@ public static class HeroModels
             body.Need(HeroClips.Head).LocalRotation = Rotations.Euler(0, Glance, 0);
         }
 
-        return new Node(figure.Name).With(animator).Add(
+        return new Node(figure.Name).With(animator, new HeroAnimation()).Add(
             Decal(nameof(Shadow), Shadow, order: 1),
             Decal(nameof(Ring), Ring, order: 2),
             new Node(HeroClips.Step).Add(stance),
