@@ -6,7 +6,7 @@ namespace Vumo.Bench;
 static class HeroShots
 {
     const int Columns = 9;
-    const float Cell = 2.6f, RowDepth = 4.6f;
+    const float Cell = 2.6f, RowDepth = 5.4f;
 
     [Shots("card-pictures")]
     static void CardPictures(Studio studio)
@@ -22,9 +22,9 @@ static class HeroShots
     static void Heroes(Studio studio)
     {
         var camera = new Node("Camera") { LocalPosition = new(0, 44, -40) }
-            .With(new Camera { FieldOfView = 13.4f, Background = Color.Hex(0x6DB545) });
+            .With(new Camera { FieldOfView = 13.8f, Background = Color.Hex(0x6DB545) });
         camera.LookAt(new(0, 0.9f, 0));
-        Node[] heroes = [.. Figures.All.Select(OnItsCell)];
+        Node[] heroes = [.. HeroLooks.All.Select(OnItsCell)];
         studio.Stage([camera, .. heroes.Select(CellUnder), .. heroes]).Run(0.5f).Save("heroes");
 
         void Play(string clip) => Array.ForEach(heroes, hero => hero.Need<Animator>().SetBool(clip, true));
@@ -38,7 +38,7 @@ static class HeroShots
 
     static Node OnItsCell(Figure figure, int index)
     {
-        var (hero, slot, isOurs) = (HeroModels.Build(figure), Slot(index, Figures.All.Count), index % Columns >= Columns / 2);
+        var (hero, slot, isOurs) = (HeroModels.Build(figure), Slot(index, HeroLooks.All.Count), index % Columns >= Columns / 2);
         hero.LocalPosition = new(slot.X * Cell, 0, slot.Y * RowDepth);
         hero.LocalRotation = Rotations.Euler(0, !figure.HasFront ? 0 : isOurs ? 270 : 90, 0);
         hero.Need<MeshRenderer>("Ring").Color = Color.Hex(isOurs ? 0x3D8BFFu : 0xF0524A);

@@ -22,7 +22,7 @@ static class Portraits
         Ground = new(0.56f, 0.5f, 0.56f),
     };
 
-    public static IEnumerable<Func<PackEntry>> Entries() => Figures.All
+    public static IEnumerable<Func<PackEntry>> Entries() => HeroLooks.All
         .DistinctBy(figure => figure.Icon)
         .Select(figure => (Func<PackEntry>)(() => Pictures.Paint("HeroAtlas", figure.Icon, Size, canvas => Paint(canvas, figure))));
 

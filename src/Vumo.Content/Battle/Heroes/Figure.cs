@@ -5,6 +5,9 @@ public enum Strike
 {
     Swing,
     Thrust,
+
+    /// <summary>Rams with a prop that stays upright.</summary>
+    Bash,
     Shoot,
     Cast,
     Slam,

@@ -8,7 +8,7 @@ static partial class HeroClips
     /// <summary>Moves along the hero's true heading, whichever way its <see cref="Stance"/> turns the body.</summary>
     public const string Step = nameof(Step);
 
-    public const string Body = nameof(Figure.Body), Head = nameof(Figure.Head);
+    public const string Shadow = nameof(Shadow), Body = nameof(Figure.Body), Head = nameof(Figure.Head);
     const string Arm = nameof(Figure.Arm), OffArm = nameof(Figure.OffArm), Tail = nameof(Figure.Tail);
 
     const float HitLength = 0.4f, HitLands = 0.1f, LaughLength = 1, SpinLength = 0.35f, HopLength = 0.32f, WingBeat = 0.3f;
@@ -37,7 +37,7 @@ static partial class HeroClips
         .Turn(Tail, Sway(length, 1, new(0, -8, 0), new(5, 8, 0)));
 
     static AnimationClip Hop() => new AnimationClip(2 * HopLength, loops: true)
-        .Move(Step, Bounces(2 * HopLength, 2, height: 0.34f))
+        .Steps(Bounces(2 * HopLength, 2, height: 0.34f))
         .Scale(Body, Sway(2 * HopLength, 2, new(1.08f, 0.88f, 1.08f), new(0.96f, 1.07f, 0.96f)))
         .Turn(Body, Sway(2 * HopLength, 1, new(8, 0, -8), new(8, 0, 8)))
         .Turn(Arm, Sway(2 * HopLength, 1, new(-20, 0, 0), new(15, 0, 0)))
@@ -49,7 +49,7 @@ static partial class HeroClips
 
     static AnimationClip Flinch() => new AnimationClip(HitLength)
         .Flash(Body, (0, 0), (HitLands, 0.85f, Ease.Out), (0.28f, 0))
-        .Move(Step, (0, 0), (HitLands, 0, 0.08f, -0.32f, Ease.Out), (HitLength, 0))
+        .Steps((0, 0), (HitLands, 0, 0.08f, -0.32f, Ease.Out), (HitLength, 0))
         .Scale(Body, (0, 1), (HitLands, 1.14f, 0.84f, 1.14f, Ease.Out), (0.26f, 0.96f, 1.06f, 0.96f), (HitLength, 1))
         .Turn(Body, (0, 0), (HitLands, -18, 0, 0, Ease.Out), (0.28f, 5, 0, 0), (HitLength, 0))
         .Turn(Head, (0, 0), (0.14f, -14, 0, 10, Ease.Out), (HitLength, 0))
@@ -60,15 +60,19 @@ static partial class HeroClips
 
     static AnimationClip Spin() => new AnimationClip(SpinLength, loops: true)
         .Turn(Body, (0, 0), (SpinLength, 0, -360, 0, Ease.Linear))
-        .Move(Step, (0, 0, 0.12f, 0))
+        .Steps((0, 0, 0.12f, 0))
         .Turn(Arm, (0, 65, 70, 0))
         .Turn(OffArm, (0, -30, -40, -20));
 
     static AnimationClip Laugh() => new AnimationClip(LaughLength)
-        .Move(Step, Bounces(LaughLength, 5, height: 0.12f))
+        .Steps(Bounces(LaughLength, 5, height: 0.12f))
         .Turn(Body, Sway(LaughLength, 2, new(-6, -14, 0), new(-10, 14, 0)))
         .Turn(Head, Sway(LaughLength, 5, new(-4, 0, 10), new(-18, 0, 12)))
         .Turn(OffArm, (0, 0), (0.2f, -95, 25, 0), (0.8f, -95, 25, 0), (LaughLength, 0));
+
+    /// <summary>Moves the figure, and its shadow along the ground below it.</summary>
+    static AnimationClip Steps(this AnimationClip clip, params Keyframe[] keys) =>
+        clip.Move(Step, keys).Move(Shadow, [.. keys.Select(key => key with { Value = key.Value.WithY(0) })]);
 
     static AnimationClip Flapping(this AnimationClip clip)
     {

@@ -12,14 +12,14 @@ public static class HeroModels
     /// <summary>The head looks past the free shoulder, which <see cref="Stance"/> keeps towards the camera.</summary>
     const float Glance = -18;
 
-    static readonly Mesh Shadow = Shape.Disc(0.9f, soft: 0.45f, sides: 14).Paint(Color.Hex(Pieces.Ink).WithAlpha(0.42f)).ToMesh();
-    static readonly Mesh Ring = Shape.Ring(0.78f, 0.98f, soft: 0.03f, sides: 20).ToMesh();
+    static readonly Mesh Shadow = Shape.Disc(0.85f, soft: 0.45f, sides: 14).Paint(Color.Hex(Pieces.Ink).WithAlpha(0.42f)).ToMesh();
+    static readonly Mesh Ring = Shape.Ring(0.78f, 0.98f, soft: 0.03f, sides: 24).ToMesh();
 
     static readonly ConcurrentDictionary<(string Figure, string Part), Mesh> Meshes = [];
 
     /// <summary>Every model's resource path with what builds it.</summary>
     public static IEnumerable<(string Path, Func<Node> Build)> All =>
-        Figures.All.Select(figure => ($"Heroes/{figure.Name}", (Func<Node>)(() => Build(figure))));
+        HeroLooks.All.Select(figure => ($"Heroes/{figure.Name}", (Func<Node>)(() => Build(figure))));
 
     public static Node Build(Figure figure)
     {
@@ -36,7 +36,7 @@ public static class HeroModels
         }
 
         return new Node(figure.Name).With(animator, new HeroAnimation()).Add(
-            Decal(nameof(Shadow), Shadow, order: 1),
+            Decal(HeroClips.Shadow, Shadow, order: 1),
             Decal(nameof(Ring), Ring, order: 2),
             new Node(HeroClips.Step).Add(stance),
             new Node(nameof(figure.Muzzle)) { LocalPosition = figure.Muzzle });

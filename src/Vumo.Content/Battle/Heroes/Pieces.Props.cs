@@ -42,7 +42,7 @@ static partial class Pieces
     {
         (float, float)[] outline = [(-0.46f, 0.72f), (0, 0.86f), (0.46f, 0.72f), (0.46f, -0.36f), (0, -0.68f), (-0.46f, -0.36f)];
         return Prism(0.13f, outline).Paint(Gold)
-            + Prism(0.17f, outline).Scale(0.8f, 0.86f, 1).Gradient(0x9AB4E0, White)
+            + Prism(0.17f, outline).Scale(0.8f, 0.86f, 1).Gradient(0x35509A, 0x6F9CE8)
             + Star(0.3f, 0.2f).At(0, 0.14f, 0.09f).Paint(Gold);
     }
 

@@ -1,7 +1,7 @@
 namespace Vumo.Content;
 
 /// <summary>The look of every hero: a big head, a small body and one oversized prop that tells what it does.</summary>
-public static partial class Figures
+public static partial class HeroLooks
 {
     const uint Blue = 0x3D8BFF, Red = 0xF0524A;
 

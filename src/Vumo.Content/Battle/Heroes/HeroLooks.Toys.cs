@@ -4,7 +4,7 @@ using static Vumo.Content.Shape;
 namespace Vumo.Content;
 
 // The toys, plants and stones that came alive.
-public static partial class Figures
+public static partial class HeroLooks
 {
     static Figure Squire(uint tunic = 0x3F8FE0) => new(nameof(Squire), Strike.Swing, 0x7CC84A)
     {
@@ -12,7 +12,7 @@ public static partial class Figures
         Head = Skull(Skin) + BeadEyes() + Cheeks() + OpenMouth() + AcornCap().Up(0.42f).Pitch(-12),
         HeadAt = new(0, 1.24f, 0.04f),
         HeadSize = new(0.54f, 0.5f, 0.52f),
-        Arm = Hand(tunic, Skin, Sword(1.2f, 0.38f, 0xFFD48C, Bark), forward: 14, outward: 11),
+        Arm = Hand(tunic, Skin, Sword(1.2f, 0.4f, 0xFFC060, Scarlet), forward: 14, outward: 11),
         OffArm = Hand(tunic, Skin, (Dome(0.27f, 0.1f).Paint(Wood).TwoSided() + Dome(0.1f, 0.17f, 5).Paint(Gold)).Up(0.1f), 75, 50),
     };
 
@@ -37,15 +37,15 @@ public static partial class Figures
         Muzzle = new(0, 1.4f, 0.9f),
     };
 
-    static Figure Mortar() => new(nameof(Mortar), Strike.Blast, 0x48B878)
+    static Figure Mortar(uint coat = 0x5C8A3A) => new(nameof(Mortar), Strike.Blast, 0x4898D8)
     {
-        Body = Torso(Cream, 0.4f) + Feet(Bark) + Belt(Bark, 0.4f),
+        Body = Torso(coat, 0.4f) + Feet(Bark) + Belt(Bark, 0.4f),
         Head = Skull(Cream) + BeadEyes() + Brows(16, Bark) + Cheeks() + Smile() + Toadstool().Up(0.52f).Pitch(-14),
         HeadAt = new(0, 1.12f, 0.04f),
         HeadSize = new(0.48f, 0.46f, 0.46f),
         Shoulder = new(0.3f, 0.56f, 0.08f),
-        Arm = Hand(Cream, Cream, MortarTube().At(0.04f, 0, 0.12f), forward: 26, outward: 6),
-        OffArm = Hand(Cream, Cream),
+        Arm = Hand(coat, Cream, MortarTube().At(0.04f, 0, 0.12f), forward: 26, outward: 6),
+        OffArm = Hand(coat, Cream),
         Muzzle = new(0, 1.3f, 0.9f),
     };
 
@@ -60,9 +60,9 @@ public static partial class Figures
         Head = Lathe(12, (0.78f, -0.7f), (0.98f, -0.3f), (0.98f, 0.3f), (0.82f, 0.7f)).Paint(Scarlet)
             + Many(2, i => Lathe(12, (0.88f, -0.1f), (0.96f, 0), (0.8f, 0.12f)).Up(i * 1.3f - 0.66f).Paint(Gold))
             + Disc(0.82f, sides: 12).Up(0.74f).Paint(Cream) + Star(0.42f, 0.05f).Pitch(-90).Up(0.75f).Paint(Scarlet)
-            + (WideEye().Yaw(17).Pair() + Dot(0.13f, 0.09f, -0.01f, Ink).Up(-0.36f)).Around(3)
-            + (Frond(0.42f, 1.2f, White, 0x2FC8C0).Pitch(22).At(0, 0.5f, 0.85f).Yaw(90)
-                + (Stick(0, 0.9f, Wood, 0.07f) + Ball(0.2f, 4).Up(0.95f).Paint(White)).Pitch(28).At(0, 0.2f, 0.85f).Yaw(40)).Around(3),
+            + (WideEye().Yaw(17).Pair() + Dot(0.13f, 0.09f, -0.01f, Ink).Up(-0.36f)).Around(4)
+            + (Frond(0.5f, 1.1f, White, 0x18B8C8).Pitch(26).At(0, 0.5f, 0.85f).Yaw(45)
+                + (Stick(0, 1, Wood, 0.07f) + Ball(0.22f, 5).Up(1.05f).Paint(White)).Pitch(24).At(0, 0.3f, 0.85f).Yaw(135)).Around(2),
         HeadAt = new(0, 0.98f, 0),
         HeadSize = new(0.64f, 0.62f, 0.64f),
         ChinUp = 0,
@@ -75,11 +75,11 @@ public static partial class Figures
         Body = Lathe(10, (0.5f, 0), (0.62f, 0.14f), (0.3f, 0.16f)).Paint(0xB85A34),
         Head = Zone(1, -62, 34, 12).Paint(clay) + Lathe(12, (0.82f, 0.52f), (1, 0.56f), (1, 0.82f), (0.8f, 0.82f)).Paint(0xF59C66)
             + Dome(0.82f, 0.16f, 8).Up(0.76f).Paint(0x5A3820) + BeadEyes() + Cheeks(0xFFB0A0) + OpenMouth(-18)
-            + Stick(0.8f, 1.45f, Leaf, 0.1f) + Frond(0.9f, 1.5f, 0x3FA840, 0xA8E850).Pitch(-20).Roll(-52).Up(1.35f).Pair(),
-        HeadAt = new(0, 0.66f, 0),
+            + Stick(0.8f, 1.45f, Leaf, 0.1f) + Frond(0.9f, 1.5f, 0x3FA840, 0xA8E850).Roll(-52).Pitch(12).Up(1.35f).Pair(),
+        HeadAt = new(0, 0.68f, 0.05f),
         HeadSize = new(0.68f, 0.66f, 0.66f),
-        ChinUp = 16,
-        CardFocus = new(0.5f, 0.26f),
+        ChinUp = 22,
+        CardFocus = new(0.5f, 0.28f),
     };
 
     static Figure Doll(uint lacquer = 0xE0303A) => NestingDoll(nameof(Doll), 0x48B0A0, lacquer, White, 1) with

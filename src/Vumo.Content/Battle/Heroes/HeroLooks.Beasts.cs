@@ -4,7 +4,7 @@ using static Vumo.Content.Shape;
 namespace Vumo.Content;
 
 // The heroes with fur.
-public static partial class Figures
+public static partial class HeroLooks
 {
     static Figure Archer(uint hood = 0x3FA548) => new(nameof(Archer), Strike.Shoot, 0x4FB8E8)
     {
@@ -56,9 +56,9 @@ public static partial class Figures
         HeadSize = new(0.52f, 0.47f, 0.48f),
         Arm = Hand(fur, Cream, Sabre(), forward: 24),
         OffArm = Hand(fur, Cream, Sabre(), forward: 24),
-        Tail = Tube(7, (0, 0, 0.05f, 0.12f), (0, 0.25f, -0.3f, 0.28f), (0, 0.85f, -0.36f, 0.38f), (0, 1.4f, -0.28f, 0.38f),
-                (0, 1.62f, -0.56f, 0.28f), (0, 1.42f, -0.86f, 0.18f), (0, 1.15f, -0.8f, 0.02f))
-            .Gradient(0xB84818, 0xFFB860).Yaw(36),
+        Tail = (Tube(7, (0, 0, 0.05f, 0.12f), (0, 0.2f, -0.26f, 0.24f), (0, 0.7f, -0.3f, 0.3f), (0, 1.25f, -0.3f, 0.3f)).Gradient(0xA84018, 0xD8641E)
+            + (Ellipsoid(0.36f, 0.48f, 0.48f, 9).Paint(0xD8641E) + Torus(0.2f, 0.07f, 6, 3, 290).Roll(90).At(0.3f, 0, 0).Paint(0xFFD8A0).Pair())
+                .At(0, 1.25f, -0.48f)).Yaw(30),
     };
 
     static Figure Mole(uint fur = 0x6C6280, uint robe = 0x7B45D0) => new(nameof(Mole), Strike.Cast, 0x8CC63F)
@@ -97,7 +97,8 @@ public static partial class Figures
         HeadSize = new(0.55f, 0.47f, 0.5f),
         Arm = Hand(coat, White, Horn(), forward: 24, outward: 6),
         OffArm = Hand(coat, White),
-        Tail = Tube(4, (0, 0, 0, 0.08f), (0, 0.05f, -0.36f, 0.09f), (0, 0.5f, -0.46f, 0.1f), (0, 0.72f, -0.66f, 0.06f)).Gradient(fur, White),
+        Tail = Tube(5, (0, 0, 0, 0.08f), (0, -0.05f, -0.3f, 0.09f), (0, 0.12f, -0.52f, 0.1f), (0, 0.42f, -0.56f, 0.11f), (0, 0.6f, -0.7f, 0.06f))
+            .Gradient(fur, 0x8A60C8).Yaw(30),
     };
 
     static Figure Bear(uint fur = 0xA5673A, uint light = 0xF0CC98) => new(nameof(Bear), Strike.Swing, 0x62C8E0)

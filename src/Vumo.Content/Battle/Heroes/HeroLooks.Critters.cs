@@ -4,7 +4,7 @@ using static Vumo.Content.Shape;
 namespace Vumo.Content;
 
 // The heroes with feathers, scales or shells.
-public static partial class Figures
+public static partial class HeroLooks
 {
     static Figure Bee(uint yellow = 0xFFD02E, uint black = 0x33283A) => new(nameof(Bee), Strike.Thrust, 0x56B0F0)
     {
@@ -17,11 +17,11 @@ public static partial class Figures
         HeadSize = new(0.5f, 0.46f, 0.47f),
         Shoulder = new(0.3f, 0.62f, -0.05f),
         Arm = Hand(black, black, Lance().Scale(1.2f), forward: 28, outward: 8),
-        Wing = Ellipsoid(0.24f, 0.44f, 0.05f, 6).Up(0.42f).Gradient(0x9ADCFF, White).Pitch(-35).Roll(-42),
+        Wing = Ellipsoid(0.24f, 0.44f, 0.05f, 6).Up(0.42f).Gradient(0x9ADCFF, White).Scale(1.15f).Yaw(-12).Roll(-48).Pitch(-32),
         Hover = 0.6f,
     };
 
-    static Figure Turtle(uint skin = 0x9AD455) => new(nameof(Turtle), Strike.Thrust, 0xE88A3C)
+    static Figure Turtle(uint skin = 0x9AD455) => new(nameof(Turtle), Strike.Bash, 0xE88A3C)
     {
         Body = Torso(skin) + Belly(0xFFE699) + Feet(skin, 0.22f)
             + (Dome(0.62f, 0.55f).Paint(0x2A7A48).TwoSided() + Torus(0.62f, 0.09f, 8, 3).Paint(0xE0B860)
@@ -61,7 +61,7 @@ public static partial class Figures
         OffArm = Hand(livery, down),
     };
 
-    static Figure Beetle(uint shell = 0x4658C0, uint dark = 0x2E3468) => new(nameof(Beetle), Strike.Swing, 0xF5C04A)
+    static Figure Beetle(uint shell = 0x4658C0, uint dark = 0x2E3468) => new(nameof(Beetle), Strike.Bash, 0xF5C04A)
     {
         Body = Torso(dark, 0.44f) + Belly(0x7F92E0, 0.44f) + Feet(dark)
             + Ellipsoid(0.32f, 0.46f, 0.32f, 6).Roll(16).At(0.24f, 0.52f, -0.28f).Gradient(shell, 0x5F8BF0).Pair(),
@@ -88,7 +88,7 @@ public static partial class Figures
         ChinUp = 12,
         Wing = (Prism(0.05f, (0, 0), (0.36f, 0.68f), (0.8f, 0.34f), (0.62f, 0.2f), (0.64f, -0.1f), (0.42f, -0.02f), (0.28f, -0.26f))
                 .Gradient(0xFFB03C, 0xFFD060)
-            + Tube(3, (0, 0, 0, 0.08f), (0.36f, 0.7f, 0, 0.07f), (0.82f, 0.34f, 0, 0.03f)).Paint(0xC93A22)).Scale(1.1f).Pitch(-30).Yaw(22),
+            + Tube(3, (0, 0, 0, 0.08f), (0.36f, 0.7f, 0, 0.07f), (0.82f, 0.34f, 0, 0.03f)).Paint(0xC93A22)).Scale(1.05f, 1.2f, 1).Pitch(-38).Yaw(4),
         Tail = Tube(5, (0, 0.05f, 0.05f, 0.24f), (0, -0.1f, -0.35f, 0.15f), (0, 0.1f, -0.6f, 0.06f)).Paint(scales)
             + Frond(0.3f, 0.36f, Amber, Gold).Pitch(-40).At(0, 0.06f, -0.57f),
         CardFocus = new(0.5f, 0.52f),
