@@ -15,6 +15,10 @@ public sealed class CallTable
     public void On<T1, T2>(string method, Activity when, Action<Player, T1, T2> handle) =>
         Add(method, when, [typeof(T1), typeof(T2)], (player, args) => handle(player, (T1)args[0], (T2)args[1]));
 
+    public void On<T1, T2, T3, T4>(string method, Activity when, Action<Player, T1, T2, T3, T4> handle) =>
+        Add(method, when, [typeof(T1), typeof(T2), typeof(T3), typeof(T4)],
+            (player, args) => handle(player, (T1)args[0], (T2)args[1], (T3)args[2], (T4)args[3]));
+
     // A call out of its time is dropped without a word: an honest client's call can cross the server's news on the wire.
     internal void Dispatch(Player player, MethodDef method, object[] arguments)
     {

@@ -1,0 +1,125 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Vumo.EntityClient;
+using Vumo.Protocol;
+
+namespace Vumo.Server.Tests;
+
+/// <summary>The hosted server and the entity client, over real sockets on loopback and with a real file.</summary>
+public sealed class SocketTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("vumo-").FullName;
+    readonly TestLog log = new();
+
+    HostSettings Settings => new(folder) { Listen = [new(IPAddress.Loopback, 0)], Game = new() { PasswordIterations = 1 } };
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_player_outlasts_the_server_and_the_password_is_kept_nowhere(bool workerThread)
+    {
+        await using (var server = await Start(Settings))
+        {
+            using var client = Connect(server, settings: new() { UseWorkerThread = workerThread });
+            await CreatePlayer(client);
+            await server.DisposeAsync();
+            await Until(client, "disconnected");
+        }
+
+        await using (var server = await Start(Settings))
+        {
+            using var client = Connect(server);
+            client.Login("ann");
+            await Until(client, "OnLoginSuccess");
+        }
+
+        var kept = Directory.GetFiles(folder).Select(file => File.ReadAllText(file, Encoding.Latin1)).Concat(log.Lines).ToList();
+        Assert.Contains(kept, text => text.Contains(TestServer.AccountOf("ann")));
+        Assert.DoesNotContain(kept, text => text.Contains(TestServer.Password));
+    }
+
+    [Fact]
+    public async Task Tls_lets_in_only_a_client_that_pins_this_certificate()
+    {
+        string file = Path.Combine(folder, "certificate.pem");
+        Certificates.LoadOrCreate(file);
+        await using var server = await Start(Settings with { CertificateFile = file });
+
+        foreach (string? fingerprint in new[] { new string('0', 64), null })
+        {
+            using var refused = Connect(server, fingerprint);
+            refused.Register("ann");
+            await Until(refused, "not connected");
+        }
+
+        using var client = Connect(server, server.Fingerprint);
+        await CreatePlayer(client);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+    }
+
+    [Fact]
+    public async Task A_second_server_yields_the_ports_and_is_refused_the_database()
+    {
+        await using var first = await Start(Settings);
+
+        Assert.Null(await ServerHost.TryStartAsync(Settings with { Listen = first.Endpoints }, log));
+        await Assert.ThrowsAsync<IOException>(() => ServerHost.TryStartAsync(Settings, log));
+
+        using var client = Connect(first);
+        await CreatePlayer(client);
+    }
+
+    [Fact]
+    public async Task A_peer_that_floods_and_never_reads_is_cut_off_alone()
+    {
+        await using var server = await Start(Settings);
+        using var honest = Connect(server);
+        await CreatePlayer(honest);
+        honest.Register("vandal");
+        await Until(honest, "registered 0", times: 2);
+
+        using var vandal = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        vandal.Connect(server.Endpoints[0]);
+        vandal.Send(new Credentials(TestServer.AccountOf("vandal"), TestServer.Password, []).ToFrame(FrameKind.Login));
+        vandal.Receive(new byte[1]);
+        byte[] flood = [.. Enumerable.Repeat(new Ledger().Report(FrameKind.Heartbeat), 10_000).SelectMany(bytes => bytes)];
+        Assert.Throws<SocketException>(() => Enumerable.Range(0, 10_000).Sum(_ => vandal.Send(flood)));
+
+        honest.Call("reqMatch", (byte)1);
+        await Until(honest, "OnJoinMatch()");
+    }
+
+    async Task<ServerHost> Start(HostSettings settings) => Assert.IsType<ServerHost>(await ServerHost.TryStartAsync(settings, log));
+
+    static LinkedClient Connect(ServerHost server, string? fingerprint = null, ClientSettings? settings = null) =>
+        new(new SocketTransport(fingerprint), TimeProvider.System, (settings ?? new()) with { Port = server.Endpoints[0].Port });
+
+    static async Task CreatePlayer(LinkedClient client)
+    {
+        client.Register("ann");
+        await Until(client, "registered 0");
+        client.Login("ann");
+        await Until(client, "ShowCreateAvatar()");
+        client.Call("reqCreateAvatar", "Ann");
+        await Until(client, "OnLoginSuccess");
+    }
+
+    static async Task Until(LinkedClient client, string line, int times = 1)
+    {
+        // The limit only keeps a failure from hanging.
+        for (int tick = 0; client.Heard.Count(heard => heard == line) < times; tick++)
+        {
+            Assert.True(tick < 6000, $"\"{line}\" never came after: {string.Join(", ", client.Heard)}");
+            client.Link.Tick();
+            await Task.Delay(5, TestContext.Current.CancellationToken);
+        }
+    }
+}

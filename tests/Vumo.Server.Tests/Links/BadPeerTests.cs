@@ -1,0 +1,148 @@
+using CsCheck;
+using Microsoft.Extensions.Time.Testing;
+using Vumo.Protocol;
+
+namespace Vumo.Server.Tests;
+
+/// <summary>Whatever a peer sends or fails to send costs that one connection, at either end.</summary>
+public sealed class BadPeerTests
+{
+    // Small bytes are mostly valid ids, aliases and counts, so they get further into the readers than random ones.
+    static readonly Gen<byte[]> Junk = Gen.Frequency((3, Gen.Const((byte)0)), (2, Gen.Byte[0, 50]), (1, Gen.Byte)).Array[0, 24];
+
+    static readonly Gen<(FrameKind Kind, bool Aimed, byte[] Body)[]> Messages =
+        Gen.Select(Gen.Enum<FrameKind>(), Gen.Bool, Junk).Array[1, 12];
+
+    [Fact]
+    public void The_server_survives_malformed_bytes() => Gen.Select(Messages, Junk).Sample((messages, tail) =>
+    {
+        using var server = new TestServer();
+        var honest = server.Join("honest");
+        var vandal = server.Join("vandal");
+
+        foreach (var (kind, aimed, body) in messages)
+        {
+            vandal = vandal.IsClosed ? server.Login("vandal") : vandal;
+            vandal.Send((aimed ? Frame.Begin(kind).WriteInt32(vandal.EntityId) : Frame.Begin(kind)).WriteBytes(body).ToFrame());
+            server.Connect().Send(Frame.Begin(kind).WriteUInt16(Frame.ProtocolVersion).WriteBytes(body).ToFrame());
+        }
+        vandal.Send(tail);
+        server.Connect().Send(tail);
+
+        honest.Call("reqMatch", 1).Take("OnJoinMatch");
+    }, iter: 300);
+
+    [Fact]
+    public void The_client_survives_malformed_bytes() => Gen.Select(Messages, Junk, Gen.Bool).Sample((messages, tail, welcomed) =>
+    {
+        const int PlayerId = 5;
+        var server = new ScriptedServer();
+        using var client = new LinkedClient(server, new FakeTimeProvider());
+
+        foreach (var (kind, aimed, body) in messages)
+        {
+            client.Login("ann");
+            client.Link.Tick();
+            if (welcomed && client.Link.Player is null)
+                server.Say(Frame.Begin(FrameKind.Welcome).WriteBlob([1]).ToFrame(),
+                    Frame.Begin(FrameKind.CreatePlayer).WriteInt32(PlayerId).WriteUInt16(EntityDefs.Avatar.Id).ToFrame());
+            server.Say((aimed ? Frame.Begin(kind).WriteInt32(PlayerId) : Frame.Begin(kind)).WriteBytes(body).ToFrame());
+            client.Link.Tick();
+        }
+        server.Say(tail);
+        client.Link.Tick();
+
+        Assert.Empty(client.Log.Errors);
+    }, iter: 3000);
+
+    [Fact]
+    public void The_client_drops_a_broken_call_alone_and_takes_a_flood_in_bounded_steps()
+    {
+        var server = new ScriptedServer();
+        using var client = new LinkedClient(server, new FakeTimeProvider());
+        WireWriter Call(string name) => EntityDefs.Avatar.ClientMethods[name].WriteId(Frame.Begin(FrameKind.ClientCall).WriteInt32(5), true);
+        client.Login("ann");
+        client.Link.Tick();
+
+        server.Say(Frame.Begin(FrameKind.Welcome).WriteBlob([1]).ToFrame(),
+            Frame.Begin(FrameKind.CreatePlayer).WriteInt32(5).WriteUInt16(EntityDefs.Avatar.Id).ToFrame(),
+            Call("OnGetRankInfo").WriteUInt32(uint.MaxValue).ToFrame(),
+            Call("OnJoinMatch").ToFrame());
+        for (int id = 10; id < 5000; id++)
+            server.Say(Frame.Begin(FrameKind.EnterWorld).WriteInt32(id).WriteUInt16(EntityDefs.Role.Id).ToFrame());
+        client.Link.Tick();
+
+        Assert.Equal(["connected", "gold 0 -> 0", "OnJoinMatch()"], client.Heard);
+        Assert.NotNull(server.Receive());
+        Assert.InRange(client.Link.Entities.Count, 2, 256);
+    }
+
+    [Theory]
+    [InlineData("oversized frame")]
+    [InlineData("endless list")]
+    [InlineData("another's entity")]
+    [InlineData("flood")]
+    public void A_client_that_breaks_the_rules_is_dropped(string offence)
+    {
+        using var server = new TestServer();
+        var (victim, vandal) = (server.Join("victim"), server.Join("vandal"));
+
+        vandal.Send(offence switch
+        {
+            "oversized frame" => [0xFF, 0xFF],
+            "endless list" => Frame.Begin(FrameKind.CellCall).WriteInt32(vandal.EntityId)
+                .WriteUInt16(EntityDefs.Avatar.CellMethods["OnClientMessage"].Id).WriteUInt16(1).WriteUInt32(uint.MaxValue).ToFrame(),
+            "another's entity" => BareClient.CallFrame(victim.EntityId, "reqMatch", 1),
+            _ => [.. Enumerable.Repeat(BareClient.CallFrame(vandal.EntityId, "cancelMatchSuccess"), 2000).SelectMany(bytes => bytes)],
+        });
+
+        Assert.True(vandal.IsClosed);
+        Assert.False(vandal.Player.IsOnline);
+        Assert.Equal(["OnLoginSuccess"], victim.TakeNames());
+        Assert.False(victim.IsClosed);
+    }
+
+    [Fact]
+    public void A_call_is_handled_only_in_its_own_state()
+    {
+        using var server = new TestServer();
+        var client = server.Join("ann");
+        int handled = 0;
+        server.Game.Calls.On("cancelMatchSuccess", Activity.Matching, _ => handled++);
+
+        client.Call("cancelMatchSuccess").Call("readyToBattle").Call("reqMatch", 1).Call("cancelMatchSuccess");
+
+        Assert.Equal(1, handled);
+        Assert.False(client.IsClosed);
+    }
+
+    [Fact]
+    public void Peers_that_never_finish_speaking_or_fall_silent_are_let_go()
+    {
+        using var server = new TestServer();
+        var (mute, dribbler) = (server.Connect(), server.Connect().Send([100, 0]));
+        var (idle, vanished) = (server.Join("idle"), server.Join("vanished"));
+        vanished.Network.Silence();
+
+        for (int second = 0; second < 11; second++, server.Advance(1))
+            dribbler.Send([2]);
+        Assert.True(mute.IsClosed && dribbler.IsClosed);
+
+        server.Advance(60);
+        Assert.False(vanished.Player.IsOnline);
+        Assert.True(idle.Player.IsOnline);
+    }
+
+    sealed class ScriptedServer : ITransport, ILink
+    {
+        readonly Queue<byte[]> script = [];
+
+        public LinkState State => LinkState.Open;
+
+        public ILink Connect(string host, int port) => this;
+        public void Say(params byte[][] chunks) => Array.ForEach(chunks, script.Enqueue);
+        public byte[]? Receive() => script.TryDequeue(out byte[]? chunk) ? chunk : null;
+        public void Send(byte[] bytes) { }
+        public void Dispose() => script.Clear();
+    }
+}
