@@ -2,9 +2,13 @@ using System.CommandLine;
 using Microsoft.Extensions.Logging;
 using Vumo.Bench;
 
+if (args is [EmptyWindow.Argument])
+    return EmptyWindow.Run();
+
 RootCommand root = new("Measures the game, printing \"name value\" lines, and takes its screenshots")
 {
     ShotsCommand.Create(),
+    StartCommand.Create(),
 };
 
 try

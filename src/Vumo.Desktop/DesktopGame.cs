@@ -6,6 +6,9 @@ namespace Vumo.Desktop;
 /// <summary>The game in its window: joins the engine to the real devices and turns its frames.</summary>
 public sealed class DesktopGame
 {
+    /// <summary>Logged once the first picture is on the screen.</summary>
+    public const string FirstPictureNote = "The window is open";
+
     const float IconDensity = 2;
 
     static readonly ILogger Log = LineLogger.StandardError;
@@ -41,6 +44,7 @@ public sealed class DesktopGame
         });
         Scenes.Load(options.Scene);
         game.Frame();
+        Log.LogInformation("{Note}, drawn by {Renderer}.", FirstPictureNote, window.Gpu.Name);
 
         var server = options.Servers.Count == 0 ? Task.Run(() => ServerRunner.StartBesideGameAsync(options.DataFolder)) : null;
         Task.Run(() => sprites.Preload(Packs.Sprites, window.PixelSize));

@@ -12,8 +12,8 @@ sealed class Gpu
     public Gpu(GL gl)
     {
         Gl = gl;
-        var name = gl.GetStringS(StringName.Renderer);
-        IsSoftware = Array.Exists(SoftwareRenderers, name.Contains);
+        Name = gl.GetStringS(StringName.Renderer);
+        IsSoftware = Array.Exists(SoftwareRenderers, Name.Contains);
         MaxTextureSize = gl.GetInteger(GetPName.MaxTextureSize);
         noVertices = gl.GenVertexArray();
 
@@ -26,6 +26,7 @@ sealed class Gpu
     }
 
     public GL Gl { get; }
+    public string Name { get; }
     public bool IsSoftware { get; }
     public int MaxTextureSize { get; }
     public int DrawCalls { get; set; }
