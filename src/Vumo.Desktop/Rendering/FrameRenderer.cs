@@ -72,14 +72,14 @@ public sealed class FrameRenderer
 
         target.Bind();
         if (!screens.HidesWorld)
-            DrawWorld();
+            DrawWorld(target);
         screens.Draw(drawScreenMeshes);
     }
 
-    void DrawWorld()
+    void DrawWorld(Surface target)
     {
         if (list.View is not null && still.Count > 0)
-            scenery!.Draw();
+            scenery!.Draw(target);
         else
             gpu.Clear(list.View?.Background ?? Color.Black);
 

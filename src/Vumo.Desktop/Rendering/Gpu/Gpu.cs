@@ -5,6 +5,11 @@ namespace Vumo.Desktop;
 /// <summary>The OpenGL context, with the few combinations of state that the game draws in.</summary>
 sealed class Gpu
 {
+    public const ClearBufferMask AllBuffers = ClearBufferMask.ColorBufferBit | DepthBuffer;
+
+    // The stencil is unused, but it shares its pixels with the depths, and leaving it out costs a pass over them.
+    const ClearBufferMask DepthBuffer = ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit;
+
     static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "Software", "Basic Render"];
 
     readonly uint noVertices;
@@ -51,13 +56,13 @@ sealed class Gpu
     {
         Gl.ClearColor(color.R, color.G, color.B, color.A);
         Gl.DepthMask(true);
-        Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        Gl.Clear(AllBuffers);
     }
 
     public void ClearDepth()
     {
         Gl.DepthMask(true);
-        Gl.Clear(ClearBufferMask.DepthBufferBit);
+        Gl.Clear(DepthBuffer);
     }
 
     /// <summary>Runs a program made with <see cref="Glsl.CoverViewport"/> over every pixel.</summary>

@@ -17,6 +17,7 @@ sealed class Surface : IDisposable
         Bind();
     }
 
+    public bool IsWindow => framebuffer == 0;
     public int Width { get; }
     public int Height { get; }
     public Texture? Color { get; private init; }
@@ -28,11 +29,12 @@ sealed class Surface : IDisposable
     {
         Surface surface = new(gpu, gpu.Gl.GenFramebuffer(), width, height)
         {
-            Color = color ? Texture.ForColor(gpu, width, height) : null,
+            // Samples can only be resolved into their own format, and are the one use of colour without depth.
+            Color = !color ? null : depth ? Texture.ForSurface(gpu, width, height) : Texture.ForColor(gpu, width, height),
             Depth = depth ? Texture.ForDepth(gpu, width, height) : null,
         };
         surface.Attach(FramebufferAttachment.ColorAttachment0, surface.Color);
-        surface.Attach(FramebufferAttachment.DepthAttachment, surface.Depth);
+        surface.Attach(FramebufferAttachment.DepthStencilAttachment, surface.Depth);
         if (!color)
         {
             gpu.Gl.DrawBuffer(DrawBufferMode.None);
@@ -61,6 +63,14 @@ sealed class Surface : IDisposable
         other.Bind();
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
         gl.BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+    }
+
+    /// <summary>Copies colours and depths, turning them over: a window's rows run the other way from a texture's.</summary>
+    public void CopyUpsideDownTo(Surface window)
+    {
+        window.Bind();
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
+        gl.BlitFramebuffer(0, Height, Width, 0, 0, 0, Width, Height, Gpu.AllBuffers, BlitFramebufferFilter.Nearest);
     }
 
     public Picture Read()

@@ -26,8 +26,13 @@ sealed unsafe class Texture : IDisposable
     public static Texture ForColor(Gpu gpu, int width, int height) =>
         new(gpu, width, height, InternalFormat.Rgba8, PixelFormat.Rgba, PixelType.UnsignedByte, GLEnum.Linear);
 
+    /// <summary>Laid out like a window's pixels, so that copying it to one converts nothing.</summary>
+    public static Texture ForSurface(Gpu gpu, int width, int height) =>
+        new(gpu, width, height, InternalFormat.Rgba, PixelFormat.Bgra, PixelType.UnsignedByte, GLEnum.Linear);
+
+    /// <summary>Laid out like the window's depths.</summary>
     public static Texture ForDepth(Gpu gpu, int width, int height) =>
-        new(gpu, width, height, InternalFormat.DepthComponent24, PixelFormat.DepthComponent, PixelType.UnsignedInt, GLEnum.Nearest);
+        new(gpu, width, height, InternalFormat.Depth24Stencil8, PixelFormat.DepthStencil, PixelType.UnsignedInt248, GLEnum.Nearest);
 
     /// <summary>Makes reading a depth map answer how much of it lies behind a given depth.</summary>
     public void CompareOnRead()

@@ -56,12 +56,16 @@ sealed partial class Scenery
         uniform int factor;
         out vec4 pixel;
 
-        float depthAt(int x, int y) { return texelFetch(depths, ivec2(gl_FragCoord.xy) * factor + ivec2(x, y) * (factor - 1), 0).r; }
-
         void main()
         {
-            pixel = vec4(texture(colors, gl_FragCoord.xy * factor / textureSize(colors, 0)).rgb, 1);
-            gl_FragDepth = max(max(depthAt(0, 0), depthAt(1, 0)), max(depthAt(0, 1), depthAt(1, 1)));
+            vec2 texel = 1.0 / textureSize(colors, 0), place = gl_FragCoord.xy * factor * texel;
+            place.y = 1 - place.y;
+            pixel = vec4(texture(colors, place).rgb, 1);
+
+            vec2 rising = texel * (factor - 1) / 2, falling = rising * vec2(1, -1);
+            gl_FragDepth = max(
+                max(texture(depths, place + rising).r, texture(depths, place - rising).r),
+                max(texture(depths, place + falling).r, texture(depths, place - falling).r));
         }
         """;
 
@@ -70,8 +74,9 @@ sealed partial class Scenery
         out vec4 pixel;
         void main()
         {
-            pixel = texelFetch(colors, ivec2(gl_FragCoord.xy), 0);
-            gl_FragDepth = texelFetch(depths, ivec2(gl_FragCoord.xy), 0).r;
+            ivec2 place = ivec2(gl_FragCoord.x, textureSize(colors, 0).y - gl_FragCoord.y);
+            pixel = texelFetch(colors, place, 0);
+            gl_FragDepth = texelFetch(depths, place, 0).r;
         }
         """;
 }

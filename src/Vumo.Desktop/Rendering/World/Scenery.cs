@@ -35,7 +35,14 @@ sealed partial class Scenery(Gpu gpu)
     }
 
     /// <summary>Fills the bound surface with the prepared picture.</summary>
-    public void Draw() => Copy(kept!, restore.Use());
+    public void Draw(Surface target)
+    {
+        // The picture is kept upside down so that a software renderer can do this with a plain copy of memory.
+        if (target.IsWindow)
+            kept!.CopyUpsideDownTo(target);
+        else
+            Copy(kept!, restore.Use());
+    }
 
     Surface Paint(int width, int height)
     {
