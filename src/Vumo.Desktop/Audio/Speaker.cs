@@ -30,6 +30,10 @@ sealed unsafe class Speaker : IDisposable
 
     void Feed(Mixer mixer, ILogger log)
     {
+        // Without a card ALSA complains at length on standard error; a sound server may still reach one elsewhere.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+
         SDL_AudioSpec format = new() { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = Mixer.Channels, freq = AudioClip.SampleRate };
         var stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
             ? SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0)
