@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Logging;
+using Vumo.Client;
 using Vumo.Content;
+using Vumo.EntityClient;
 
 namespace Vumo.Desktop;
 
@@ -27,6 +29,11 @@ public sealed class DesktopGame
         // Opening the window is mostly waiting for the driver, so whatever else the first picture needs is done meanwhile.
         var font = Task.Run(() => new SystemFont());
         var preferences = Task.Run(() => DataFolder.Open(options.DataFolder, Preferences.Open));
+        if (options.Servers.Count > 0)
+            LinkSettings.Endpoints = options.Servers;
+        if (options.Fingerprint is not null)
+            LinkSettings.Transport = new SocketTransport(options.Fingerprint);
+
         using GameWindow window = new(options.WindowSize);
         SpriteDecoder sprites = new();
         Mixer mixer = new();
@@ -46,7 +53,9 @@ public sealed class DesktopGame
         game.Frame();
         Log.LogInformation("{Note}, drawn by {Renderer}.", FirstPictureNote, window.Gpu.Name);
 
-        var server = options.Servers.Count == 0 ? Task.Run(() => ServerRunner.StartBesideGameAsync(options.DataFolder)) : null;
+        // The game's own server has no certificate, so a fingerprint always means another one.
+        var isOwnServer = options is { Servers: [], Fingerprint: null };
+        var server = isOwnServer ? Task.Run(() => ServerRunner.StartBesideGameAsync(options.DataFolder)) : null;
         Task.Run(() => sprites.Preload(Packs.Sprites, window.PixelSize));
         if (Packs.Atlas("images/IconAtlas")?.GetSprite("appIcon") is { } icon)
             window.SetIcon(Picture.Of(icon, IconDensity));
