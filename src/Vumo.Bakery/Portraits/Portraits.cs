@@ -31,7 +31,7 @@ static class Portraits
         PaintGround(canvas, Color.Hex(figure.Backdrop));
 
         // Mirrored, so that the prop stands on the right and away from the cost.
-        var posed = Shape.Join(figure.Limbs().Select(limb => limb.Shape.At(limb.Pivot))) + figure.Body;
+        var posed = Shape.Join(figure.Limbs().Select(limb => limb.Shape.Turn(Pose(limb)).At(limb.Pivot))) + figure.Body;
         var view = Size / Size.X * (2 * float.Lerp(figure.HeadSize.X, 0.54f, 0.5f) / HeadShare / figure.CardZoom);
         var corner = Vector3.Transform(figure.HeadAt, ThreeQuarterView).XY() - view * figure.CardFocus;
 
@@ -41,6 +41,14 @@ static class Portraits
         using var image = rasteriser.ToImage();
         canvas.DrawImage(image, SKRect.Create(Size.X, Size.Y), new SKSamplingOptions(SKFilterMode.Linear));
     }
+
+    /// <summary>The head cocked away from the prop, and the free arm lifted.</summary>
+    static Quaternion Pose(Limb limb) => limb.Name switch
+    {
+        nameof(Figure.Head) => Rotations.Euler(0, 0, 6),
+        nameof(Figure.OffArm) => Rotations.Euler(-28, 0, -12),
+        _ => Quaternion.Identity,
+    };
 
     /// <summary>A glow behind the head, with faint rays that fan out from it.</summary>
     static void PaintGround(SKCanvas canvas, Color color)

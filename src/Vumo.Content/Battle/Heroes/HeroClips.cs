@@ -62,7 +62,7 @@ static partial class HeroClips
         .Turn(Body, (0, 0), (SpinLength, 0, -360, 0, Ease.Linear))
         .Steps((0, 0, 0.12f, 0))
         .Turn(Arm, (0, 65, 70, 0))
-        .Turn(OffArm, (0, -30, -40, -20));
+        .Turn(OffArm, (0, 0, -25, -55));
 
     static AnimationClip Laugh() => new AnimationClip(LaughLength)
         .Steps(Bounces(LaughLength, 5, height: 0.12f))

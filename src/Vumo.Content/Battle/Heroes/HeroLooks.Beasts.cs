@@ -13,6 +13,8 @@ public static partial class HeroLooks
             + Ears(13, (Ellipsoid(0.3f, 0.78f, 0.17f, 6) + Dot(0.15f, 0.5f, -0.83f, Pink)).Up(1.6f)).Pitch(14),
         HeadAt = new(0, 1.17f, 0.02f),
         HeadSize = new(0.5f, 0.47f, 0.48f),
+        CardFocus = new(0.4f, 0.46f),
+        CardZoom = 0.96f,
         Arm = Hand(hood, White, Longbow().Yaw(72), forward: 0, outward: 10),
         OffArm = Hand(hood, White),
     };
@@ -40,6 +42,7 @@ public static partial class HeroLooks
         Head = Skull(White) + Stripe(fur).Pair() + RoundEars(fur, White, 0.3f) + WideEyes(raise: 0.05f) + PointedSnout(White),
         HeadAt = new(0, 1.25f, 0.02f),
         Shoulder = new(0.36f, 0.8f, 0),
+        CardFocus = new(0.37f, 0.5f),
         Arm = Hand(fur, fur, Mallet().Yaw(70).Scale(1, 1.08f, 0.9f), forward: 4, outward: 8),
         OffArm = Hand(fur, fur),
     };
@@ -54,6 +57,8 @@ public static partial class HeroLooks
             + Nose(Bark, 0.12f, -13) + Box(0.2f, 0.2f, 0.08f).At(0, 0, 1.14f).On(0, -29),
         HeadAt = new(0, 1.2f, 0.1f),
         HeadSize = new(0.52f, 0.47f, 0.48f),
+        CardFocus = new(0.52f, 0.48f),
+        CardZoom = 0.9f,
         Arm = Hand(fur, Cream, Sabre(), forward: 24),
         OffArm = Hand(fur, Cream, Sabre(), forward: 24),
         Tail = (Tube(7, (0, 0, 0.05f, 0.12f), (0, 0.2f, -0.26f, 0.24f), (0, 0.7f, -0.3f, 0.3f), (0, 1.25f, -0.3f, 0.3f)).Gradient(0xA84018, 0xD8641E)
@@ -67,6 +72,7 @@ public static partial class HeroLooks
         Head = Skull(fur) + WideEyes() + PointedSnout(0xC9A8B8, 0xFF6F95) + WizardHat(robe).Up(0.52f).Pitch(-14),
         HeadAt = new(0, 1.14f, 0.08f),
         HeadSize = new(0.52f, 0.47f, 0.5f),
+        CardFocus = new(0.45f, 0.45f),
         Arm = Hand(robe, Pink, RootStaff(), forward: 10, outward: 10),
         OffArm = Hand(robe, Pink),
     };

@@ -10,7 +10,7 @@ public static partial class HeroLooks
     {
         Body = Hooped(8, yellow, black, (0, -0.74f), (0.1f, -0.5f), (0.36f, -0.36f), (0.48f, -0.14f), (0.5f, 0.08f), (0.42f, 0.3f), (0.15f, 0.5f))
             .Pitch(52).At(0, 0.48f, -0.2f),
-        Head = Skull(yellow) + BeadEyes() + Brows(14) + Cheeks(0xFF9040) + OpenMouth()
+        Head = Skull(yellow) + BeadEyes() + Brows(14) + Cheeks(0xFF9040) + Grin()
             + Ears(20, Tube(3, (0, 0.9f, 0, 0.06f), (0, 1.35f, 0.1f, 0.05f), (0, 1.55f, 0.4f, 0.05f)).Paint(black)
                 + Ball(0.17f, 5).At(0, 1.55f, 0.42f).Paint(black)),
         HeadAt = new(0, 1.08f, 0.2f),
@@ -30,7 +30,7 @@ public static partial class HeroLooks
             + (Dome(0.95f, 0.66f).Paint(0xC4D4EC) + Torus(0.93f, 0.09f, 8, 3).Paint(Gold) + Cone(0.16f, 0.4f, 4).Up(0.56f).Paint(Gold)).Up(0.5f).Pitch(-8),
         HeadAt = new(0, 1.28f, 0.02f),
         HeadSize = new(0.5f, 0.46f, 0.48f),
-        Arm = Hand(skin, skin, TowerShield().Yaw(16).At(0, 0.1f, 0.28f), forward: -8, outward: 0),
+        Arm = Hand(skin, skin, TowerShield().Yaw(16).At(0.08f, 0.08f, 0.24f), forward: -8, outward: 0),
         OffArm = Hand(skin, skin),
     };
 
@@ -65,7 +65,7 @@ public static partial class HeroLooks
     {
         Body = Torso(dark, 0.44f) + Belly(0x7F92E0, 0.44f) + Feet(dark)
             + Ellipsoid(0.32f, 0.46f, 0.32f, 6).Roll(16).At(0.24f, 0.52f, -0.28f).Gradient(shell, 0x5F8BF0).Pair(),
-        Head = Skull(shell) + WideEyes() + OpenMouth(-24) + Cheeks(0x8FA8FF)
+        Head = Skull(shell) + WideEyes() + Grin(-19) + Cheeks(0x8FA8FF)
             + (Tube(5, (0, 0.5f, 0.6f, 0.3f), (0, 0.95f, 1.05f, 0.19f), (0, 1.45f, 1.15f, 0.14f))
                 + Tube(4, (0, 1.35f, 1.15f, 0.14f), (0.34f, 1.8f, 1.1f, 0.03f)).Pair()).Gradient(shell, 0x9FB8FF),
         HeadAt = new(0, 1.12f, 0.16f),

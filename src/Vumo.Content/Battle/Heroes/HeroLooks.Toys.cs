@@ -9,7 +9,7 @@ public static partial class HeroLooks
     static Figure Squire(uint tunic = 0x3F8FE0) => new(nameof(Squire), Strike.Swing, 0x7CC84A)
     {
         Body = Torso(tunic) + Belt(Bark) + Feet(Bark),
-        Head = Skull(Skin) + BeadEyes() + Cheeks() + OpenMouth() + AcornCap().Up(0.42f).Pitch(-12),
+        Head = Skull(Skin) + BeadEyes() + Cheeks() + Grin() + AcornCap().Up(0.42f).Pitch(-12),
         HeadAt = new(0, 1.24f, 0.04f),
         HeadSize = new(0.54f, 0.5f, 0.52f),
         Arm = Hand(tunic, Skin, Sword(1.2f, 0.4f, 0xFFC060, Scarlet), forward: 14, outward: 11),
@@ -60,7 +60,7 @@ public static partial class HeroLooks
         Head = Lathe(12, (0.78f, -0.7f), (0.98f, -0.3f), (0.98f, 0.3f), (0.82f, 0.7f)).Paint(Scarlet)
             + Many(2, i => Lathe(12, (0.88f, -0.1f), (0.96f, 0), (0.8f, 0.12f)).Up(i * 1.3f - 0.66f).Paint(Gold))
             + Disc(0.82f, sides: 12).Up(0.74f).Paint(Cream) + Star(0.42f, 0.05f).Pitch(-90).Up(0.75f).Paint(Scarlet)
-            + (WideEye().Yaw(17).Pair() + Dot(0.13f, 0.09f, -0.01f, Ink).Up(-0.36f)).Around(4)
+            + (WideEye().On(17, 9).Pair() + Grin(-12).Scale(0.8f, 0.8f, 1.01f)).Around(4)
             + (Frond(0.5f, 1.1f, White, 0x18B8C8).Pitch(26).At(0, 0.5f, 0.85f).Yaw(45)
                 + (Stick(0, 1, Wood, 0.07f) + Ball(0.22f, 5).Up(1.05f).Paint(White)).Pitch(24).At(0, 0.3f, 0.85f).Yaw(135)).Around(2),
         HeadAt = new(0, 0.98f, 0),
@@ -74,12 +74,13 @@ public static partial class HeroLooks
     {
         Body = Lathe(10, (0.5f, 0), (0.62f, 0.14f), (0.3f, 0.16f)).Paint(0xB85A34),
         Head = Zone(1, -62, 34, 12).Paint(clay) + Lathe(12, (0.82f, 0.52f), (1, 0.56f), (1, 0.82f), (0.8f, 0.82f)).Paint(0xF59C66)
-            + Dome(0.82f, 0.16f, 8).Up(0.76f).Paint(0x5A3820) + BeadEyes() + Cheeks(0xFFB0A0) + OpenMouth(-18)
+            + Dome(0.82f, 0.16f, 8).Up(0.76f).Paint(0x5A3820) + BeadEyes() + Cheeks(0xFFB0A0) + Grin(-13)
             + Stick(0.8f, 1.45f, Leaf, 0.1f) + Frond(0.9f, 1.5f, 0x3FA840, 0xA8E850).Roll(-52).Pitch(12).Up(1.35f).Pair(),
         HeadAt = new(0, 0.68f, 0.05f),
         HeadSize = new(0.68f, 0.66f, 0.66f),
         ChinUp = 22,
-        CardFocus = new(0.5f, 0.28f),
+        CardFocus = new(0.52f, 0.32f),
+        CardZoom = 0.92f,
     };
 
     static Figure Doll(uint lacquer = 0xE0303A) => NestingDoll(nameof(Doll), 0x48B0A0, lacquer, White, 1) with
@@ -91,7 +92,7 @@ public static partial class HeroLooks
 
     static Figure Dolly(uint lacquer = 0xFFC928) => NestingDoll(nameof(Dolly), 0xE8709A, lacquer, Scarlet, 0.66f) with
     {
-        Head = DollHead(lacquer, Bark) + BeadEyes() + OpenMouth(),
+        Head = DollHead(lacquer, Bark) + BeadEyes() + Grin(),
         Arm = Hand(lacquer, Skin, Rattle(), outward: 22).Scale(0.85f),
     };
 

@@ -9,7 +9,7 @@ public static class HeroModels
     /// <summary>Just clear of the board, so that the two never flicker.</summary>
     const float DecalHeight = 0.03f;
 
-    /// <summary>The head looks past the free shoulder, which <see cref="Stance"/> keeps towards the camera.</summary>
+    /// <summary>Head and wings turn to the free side, which <see cref="Stance"/> keeps towards the camera.</summary>
     const float Glance = -18;
 
     static readonly Mesh Shadow = Shape.Disc(0.85f, soft: 0.45f, sides: 14).Paint(Color.Hex(Pieces.Ink).WithAlpha(0.42f)).ToMesh();
@@ -32,7 +32,8 @@ public static class HeroModels
         if (figure.HasFront)
         {
             stance.With(new Stance(animator));
-            body.Need(HeroClips.Head).LocalRotation = Rotations.Euler(0, Glance, 0);
+            foreach (var limb in body.Children.Where(limb => limb.Name is HeroClips.Head or nameof(Figure.Wing) or Figure.OffWing))
+                limb.LocalRotation = Rotations.Euler(0, Glance, 0);
         }
 
         return new Node(figure.Name).With(animator, new HeroAnimation()).Add(

@@ -50,8 +50,10 @@ static partial class Pieces
     public static Shape Smile(float width = 0.16f, float latitude = -17, float raise = 0) =>
         Curve(width, 0.035f).At(0, 0, raise).On(0, latitude);
 
-    public static Shape OpenMouth(float latitude = -22) =>
-        (Dot(0.16f, 0.13f, 0.01f, 0x7A1F2E) + Dot(0.11f, 0.06f, 0.025f, Pink).On(0, -3.5f)).On(0, latitude);
+    public static Shape Grin(float latitude = -16) =>
+        (Polygon((-0.22f, -0.02f), (0, 0), (0.22f, -0.02f), (0.19f, 0.11f), (0.11f, 0.2f), (0, 0.23f), (-0.11f, 0.2f), (-0.19f, 0.11f))
+                .Pitch(96).At(0, 0, 1.02f).Paint(0x7A1F2E)
+            + Dot(0.11f, 0.055f, 0.03f, Pink).On(0, -8.5f)).On(0, latitude);
 
     public static Shape Nose(uint color = Ink, float raise = 0.1f, float latitude = -8) =>
         Ellipsoid(0.14f, 0.1f, 0.1f, 5).At(0, 0, 1 + raise).Paint(color).On(0, latitude);

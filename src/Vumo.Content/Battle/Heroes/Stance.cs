@@ -6,7 +6,7 @@ namespace Vumo.Content;
 /// </summary>
 sealed class Stance(Animator animator) : Component
 {
-    const float RestingTurn = 38, ActingTurn = 16, TurnSpeed = 160, Lean = 9;
+    const float RestingTurn = 42, ActingTurn = 16, TurnSpeed = 160, Lean = 9;
 
     /// <summary>A figure that faces almost straight to or from the camera keeps its prop in the hand that has it.</summary>
     const float SwapBeyond = 0.2f;
