@@ -14,7 +14,8 @@ static class HeroShots
         var sprites = Packs.Atlas("images/HeroAtlas")!.Sprites.OrderBy(sprite => sprite.Name).ToList();
         var size = new Vector2(140, 168);
         var pictures = sprites.Select((sprite, i) =>
-            new Node { AnchoredPosition = Slot(i, sprites.Count) * (size + new Vector2(8)), SizeDelta = size }.With(new Image(sprite)));
+            new Node { AnchoredPosition = Slot(i, sprites.Count) * (size + new Vector2(8)), SizeDelta = size }
+                .With(new Image(sprite)));
         studio.Stage(new Node("Sheet").With(new Canvas()).Add([.. pictures])).Save("card-pictures");
     }
 
@@ -46,8 +47,10 @@ static class HeroShots
     }
 
     static Node CellUnder(Node hero) =>
-        new Node { LocalPosition = hero.LocalPosition }.With(new MeshRenderer(Shape.RoundedSquare(2.45f, 0.2f).Paint(0xCFC8B4).ToMesh()));
+        new Node { LocalPosition = hero.LocalPosition }
+            .With(new MeshRenderer(Shape.RoundedSquare(2.45f, 0.2f).Paint(0xCFC8B4).ToMesh()));
 
     /// <summary>The column and row of an item, counted from the middle of the sheet.</summary>
-    static Vector2 Slot(int index, int count) => new(index % Columns - (Columns - 1) / 2f, (count - 1) / Columns / 2f - index / Columns);
+    static Vector2 Slot(int index, int count) =>
+        new(index % Columns - (Columns - 1) / 2f, (count - 1) / Columns / 2f - index / Columns);
 }

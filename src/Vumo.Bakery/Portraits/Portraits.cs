@@ -55,7 +55,8 @@ static class Portraits
     {
         var centre = new SKPoint(Size.X / 2, Size.Y * 0.45f);
         using var glow = SKShader.CreateRadialGradient(
-            centre, Size.Y * 0.7f, [ToSkia(color.Lighter(0.7f)), ToSkia(color), ToSkia(color.Darker(0.3f))], [0.15f, 0.62f, 1], SKShaderTileMode.Clamp);
+            centre, Size.Y * 0.7f, [ToSkia(color.Lighter(0.7f)), ToSkia(color), ToSkia(color.Darker(0.3f))], [0.15f, 0.62f, 1],
+            SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = glow };
         canvas.DrawPaint(paint);
 

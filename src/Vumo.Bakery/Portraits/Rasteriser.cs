@@ -53,7 +53,8 @@ sealed class Rasteriser
                 pixels[i] = packed;
     }
 
-    public SKImage ToImage() => SKImage.FromPixelCopy(new(width, height, SKColorType.Rgba8888), MemoryMarshal.AsBytes(pixels.AsSpan()));
+    public SKImage ToImage() =>
+        SKImage.FromPixelCopy(new(width, height, SKColorType.Rgba8888), MemoryMarshal.AsBytes(pixels.AsSpan()));
 
     static void KeepLeast(Span<float> least, ReadOnlySpan<float> others)
     {

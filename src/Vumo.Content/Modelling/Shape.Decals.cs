@@ -47,7 +47,8 @@ public sealed partial class Shape
         foreach (var (reach, alpha) in stops)
         {
             MeshVertex[] loop =
-                [.. contour(sketch, reach).Select(point => new MeshVertex(new(point.X, 0, point.Y), Vector3.UnitY, new(1, 1, 1, alpha)))];
+                [.. contour(sketch, reach)
+                    .Select(point => new MeshVertex(new(point.X, 0, point.Y), Vector3.UnitY, new(1, 1, 1, alpha)))];
             MeshVertex[] row = [.. loop, loop[0]];
             sketch.Band(previous, row);
             previous = row;

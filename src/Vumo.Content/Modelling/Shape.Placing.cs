@@ -38,7 +38,8 @@ public sealed partial class Shape
         Matrix4x4.Invert(placement, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         foreach (ref var corner in corners)
-            corner = new(Vector3.Transform(corner.Position, placement), Unit(Vector3.TransformNormal(corner.Normal, normalMatrix)), corner.Color);
+            corner = new(Vector3.Transform(corner.Position, placement),
+                Unit(Vector3.TransformNormal(corner.Normal, normalMatrix)), corner.Color);
 
         // A mirroring placement turns every triangle inside out.
         if (placement.GetDeterminant() < 0)
@@ -51,7 +52,8 @@ public sealed partial class Shape
 
     /// <summary>Roughens the surface without tearing it, as for rocks and foliage. The result is flat shaded.</summary>
     public Shape Jitter(float amount, int seed = 0) =>
-        Warp(point => point + amount * new Vector3(Noise(point, 3 * seed), Noise(point, 3 * seed + 1), Noise(point, 3 * seed + 2))).Flat();
+        Warp(point => point
+            + amount * new Vector3(Noise(point, 3 * seed), Noise(point, 3 * seed + 1), Noise(point, 3 * seed + 2))).Flat();
 
     /// <summary>From -1 to 1, and the same for the same place and seed in every run.</summary>
     static float Noise(Vector3 point, int seed)

@@ -113,7 +113,8 @@ public sealed partial class Shape
         {
             var circle = OnCircle((i / (float)sides - 0.5f) * turns);
             row[i] = new(
-                new(point.X * circle.Y, point.Y, point.X * circle.X), new(normal.X * circle.Y, normal.Y, normal.X * circle.X), Color.White);
+                new(point.X * circle.Y, point.Y, point.X * circle.X), new(normal.X * circle.Y, normal.Y, normal.X * circle.X),
+                Color.White);
         }
 
         return row;

@@ -96,7 +96,8 @@ public sealed partial class Shape
             var normal = Unit(Vector3.Cross(points[1] - points[0], points[2] - points[0]));
             normal *= Vector3.Dot(normal, outward) < 0 ? -1 : 1;
             for (var i = 2; i < points.Length; i++)
-                Triangle(new(points[0], normal, Color.White), new(points[i - 1], normal, Color.White), new(points[i], normal, Color.White));
+                Triangle(new(points[0], normal, Color.White), new(points[i - 1], normal, Color.White),
+                    new(points[i], normal, Color.White));
         }
 
         /// <summary>A band of quads between two rows of corners.</summary>

@@ -87,5 +87,6 @@ static partial class HeroClips
         [.. Enumerable.Range(0, 2 * times + 1).Select(i => new Keyframe(length * i / (2 * times), i % 2 == 0 ? from : to))];
 
     static Keyframe[] Bounces(float length, int times, float height) =>
-        [.. Sway(length, times, Vector3.Zero, new(0, height, 0)).Select(key => key with { Ease = key.Value.Y > 0 ? Ease.Out : Ease.In })];
+        [.. Sway(length, times, Vector3.Zero, new(0, height, 0))
+            .Select(key => key with { Ease = key.Value.Y > 0 ? Ease.Out : Ease.In })];
 }

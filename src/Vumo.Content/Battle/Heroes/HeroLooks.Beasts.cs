@@ -53,7 +53,8 @@ public static partial class HeroLooks
     static Figure Squirrel(uint fur = 0xF0822B) => new(nameof(Squirrel), Strike.Slam, 0x3E9FD0)
     {
         Body = Torso(fur, 0.37f) + Belly(Cream, 0.37f) + Feet(Bark),
-        Head = Skull(fur) + PointedEars(fur, Bark, 0.7f) + BeadEyes() + Brows(14, Bark) + Patch(0.52f, 0.32f, 0.16f, Cream, 8).On(0, -24)
+        Head = Skull(fur) + PointedEars(fur, Bark, 0.7f) + BeadEyes() + Brows(14, Bark)
+            + Patch(0.52f, 0.32f, 0.16f, Cream, 8).On(0, -24)
             + Nose(Bark, 0.12f, -13) + Box(0.2f, 0.2f, 0.08f).At(0, 0, 1.14f).On(0, -29),
         HeadAt = new(0, 1.2f, 0.1f),
         HeadSize = new(0.52f, 0.47f, 0.48f),
@@ -61,8 +62,10 @@ public static partial class HeroLooks
         CardZoom = 0.9f,
         Arm = Hand(fur, Cream, Sabre(), forward: 24),
         OffArm = Hand(fur, Cream, Sabre(), forward: 24),
-        Tail = (Tube(7, (0, 0, 0.05f, 0.12f), (0, 0.2f, -0.26f, 0.24f), (0, 0.7f, -0.3f, 0.3f), (0, 1.25f, -0.3f, 0.3f)).Gradient(0xA84018, 0xD8641E)
-            + (Ellipsoid(0.36f, 0.48f, 0.48f, 9).Paint(0xD8641E) + Torus(0.2f, 0.07f, 6, 3, 290).Roll(90).At(0.3f, 0, 0).Paint(0xFFD8A0).Pair())
+        Tail = (Tube(7, (0, 0, 0.05f, 0.12f), (0, 0.2f, -0.26f, 0.24f), (0, 0.7f, -0.3f, 0.3f), (0, 1.25f, -0.3f, 0.3f))
+            .Gradient(0xA84018, 0xD8641E)
+            + (Ellipsoid(0.36f, 0.48f, 0.48f, 9).Paint(0xD8641E)
+                + Torus(0.2f, 0.07f, 6, 3, 290).Roll(90).At(0.3f, 0, 0).Paint(0xFFD8A0).Pair())
                 .At(0, 1.25f, -0.48f)).Yaw(30),
     };
 
@@ -79,7 +82,8 @@ public static partial class HeroLooks
 
     static Shape WizardHat(uint color) =>
         Lathe(10, (0, 0), (1.3f, 0), (0.78f, 0.16f)).Paint(color) + Lathe(10, (0.86f, 0.1f), (0.74f, 0.38f)).Paint(Gold)
-        + Tube(7, (0, 0.1f, 0, 0.78f), (0, 0.9f, 0.1f, 0.46f), (0, 1.5f, 0.2f, 0.24f), (-0.5f, 1.85f, 0.1f, 0.02f)).Gradient(color, 0xB07CF5);
+        + Tube(7, (0, 0.1f, 0, 0.78f), (0, 0.9f, 0.1f, 0.46f), (0, 1.5f, 0.2f, 0.24f), (-0.5f, 1.85f, 0.1f, 0.02f))
+            .Gradient(color, 0xB07CF5);
 
     static Figure Fox(uint fur = 0xFF8A30, uint suit = 0x2F3358) => new(nameof(Fox), Strike.Thrust, 0xB05AD8)
     {
@@ -90,20 +94,23 @@ public static partial class HeroLooks
         HeadSize = new(0.52f, 0.47f, 0.49f),
         Arm = Hand(suit, fur, Sword(1.05f, 0.46f, 0xE4F0FF, Scarlet), forward: 20, outward: 10),
         OffArm = Hand(suit, fur),
-        Tail = (Lathe(6, (0.05f, 0), (0.26f, 0.3f), (0.24f, 0.55f)).Paint(fur) + Lathe(6, (0.24f, 0.55f), (0, 0.9f))).Pitch(-52).Yaw(-25),
+        Tail = (Lathe(6, (0.05f, 0), (0.26f, 0.3f), (0.24f, 0.55f)).Paint(fur)
+            + Lathe(6, (0.24f, 0.55f), (0, 0.9f))).Pitch(-52).Yaw(-25),
     };
 
     static Figure Piper(uint fur = 0xC2A0F0, uint coat = 0x1FA090) => new(nameof(Piper), Strike.Cast, 0xF0608C)
     {
         Body = Torso(coat, 0.37f) + Collar(White, 0.28f) + Feet(Bark),
         Head = Skull(fur) + PointedEars(fur, Pink) + BeadEyes() + Cheeks() + Nose(Pink, 0, -9) + Smile(0.1f, -18).Yaw(5).Pair()
-            + (Lathe(7, (0.62f, 0), (0.68f, 0.2f), (0, 0.5f)).Paint(coat) + Frond(0.46f, 1.3f, 0xFF5A78, White).Roll(-14).Pitch(-24).At(0.1f, 0.25f, 0.1f))
+            + (Lathe(7, (0.62f, 0), (0.68f, 0.2f), (0, 0.5f)).Paint(coat)
+                + Frond(0.46f, 1.3f, 0xFF5A78, White).Roll(-14).Pitch(-24).At(0.1f, 0.25f, 0.1f))
                 .Up(0.8f).Pitch(14),
         HeadAt = new(0, 1.24f, 0),
         HeadSize = new(0.55f, 0.47f, 0.5f),
         Arm = Hand(coat, White, Horn(), forward: 24, outward: 6),
         OffArm = Hand(coat, White),
-        Tail = Tube(5, (0, 0, 0, 0.08f), (0, -0.05f, -0.3f, 0.09f), (0, 0.12f, -0.52f, 0.1f), (0, 0.42f, -0.56f, 0.11f), (0, 0.6f, -0.7f, 0.06f))
+        Tail = Tube(5, (0, 0, 0, 0.08f), (0, -0.05f, -0.3f, 0.09f), (0, 0.12f, -0.52f, 0.1f), (0, 0.42f, -0.56f, 0.11f),
+            (0, 0.6f, -0.7f, 0.06f))
             .Gradient(fur, 0x8A60C8).Yaw(30),
     };
 
@@ -111,7 +118,8 @@ public static partial class HeroLooks
     {
         Body = Torso(fur, 0.62f).Scale(1, 1.2f, 1) + Belly(light, 0.62f).Scale(1, 1.2f, 1) + Feet(Bark, 0.26f)
             + Frond(0.26f, 0.26f, Scarlet, Scarlet).Roll(90).At(0, 0.95f, 0.5f).Pair(),
-        Head = Skull(fur) + RoundEars(fur, light) + HappyEyes().Pitch(-5) + Snout(light) + Dot(0.22f, 0.16f, 0.01f, 0xFF6F8A).On(44, -10).Pair(),
+        Head = Skull(fur) + RoundEars(fur, light) + HappyEyes().Pitch(-5) + Snout(light)
+            + Dot(0.22f, 0.16f, 0.01f, 0xFF6F8A).On(44, -10).Pair(),
         HeadAt = new(0, 1.48f, 0.05f),
         HeadSize = new(0.62f, 0.54f, 0.56f),
         Shoulder = new(0.42f, 0.8f, 0.14f),

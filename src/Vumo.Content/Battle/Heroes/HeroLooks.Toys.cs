@@ -17,15 +17,19 @@ public static partial class HeroLooks
     };
 
     static Shape AcornCap() =>
-        Hooped(10, 0x8A552C, 0xB0743C, (0.85f, 0), (1.14f, 0.04f), (1.18f, 0.24f), (1.04f, 0.5f), (0.74f, 0.74f), (0.36f, 0.88f), (0, 0.9f))
+        Hooped(10, 0x8A552C, 0xB0743C, (0.85f, 0), (1.14f, 0.04f), (1.18f, 0.24f), (1.04f, 0.5f), (0.74f, 0.74f), (0.36f, 0.88f),
+            (0, 0.9f))
         + Tube(4, (0, 0.85f, 0, 0.14f), (0.04f, 1.15f, 0, 0.11f), (0.2f, 1.35f, 0, 0.13f)).Paint(Bark)
         + Frond(0.45f, 0.8f, Pine, Leaf).Roll(55).Up(0.92f);
 
     static Figure Scarecrow(uint shirt = 0xC8502E, uint straw = 0xF7D35C) => new(nameof(Scarecrow), Strike.Shoot, 0x5C8FE8)
     {
-        Body = Dome(0.36f, 0.14f, 6).Paint(0x9A6B43) + Stick(0, 0.6f, radius: 0.09f) + Taper(0.36f, 0.24f, 0.5f, 7).Up(0.52f).Paint(shirt)
-            + Cone(0.12f, 0.3f, 3).Pitch(155).At(0, 0.58f, 0.24f).Around(7).Paint(straw) + Box(0.16f, 0.16f, 0.06f).Roll(15).At(0.08f, 0.68f, 0.32f).Paint(Blue),
-        Head = Skull(0xE6C595) + BeadEyes() + Cheeks(0xE8906A) + Smile(0.3f, -20) + Cone(0.13f, 0.4f, 4).Up(0.95f).Pitch(98).Paint(0xFF7A1E)
+        Body = Dome(0.36f, 0.14f, 6).Paint(0x9A6B43) + Stick(0, 0.6f, radius: 0.09f)
+            + Taper(0.36f, 0.24f, 0.5f, 7).Up(0.52f).Paint(shirt)
+            + Cone(0.12f, 0.3f, 3).Pitch(155).At(0, 0.58f, 0.24f).Around(7).Paint(straw)
+            + Box(0.16f, 0.16f, 0.06f).Roll(15).At(0.08f, 0.68f, 0.32f).Paint(Blue),
+        Head = Skull(0xE6C595) + BeadEyes() + Cheeks(0xE8906A) + Smile(0.3f, -20)
+            + Cone(0.13f, 0.4f, 4).Up(0.95f).Pitch(98).Paint(0xFF7A1E)
             + (Lathe(10, (0, 0), (1.62f, -0.06f), (0.78f, 0.18f), (0.58f, 0.8f), (0, 0.95f)).Gradient(0xE8B540, 0xFFE680)
                 + Lathe(10, (0.83f, 0.14f), (0.72f, 0.42f)).Paint(Pine)).Up(0.56f).Pitch(-18),
         HeadAt = new(0, 1.38f, 0.06f),
@@ -120,7 +124,8 @@ public static partial class HeroLooks
             + Gem(0.14f, (0, 0.2f), (0.14f, 0), (0, -0.2f), (-0.14f, 0)).At(0, 0.75f, 0.38f).Paint(0x5CFFE0),
         Head = Boulder(1.05f, 0.85f, 0.98f, 3)
             + (Patch(0.27f, 0.27f, 0.06f, Ink) + Patch(0.18f, 0.18f, 0.14f, 0x6CFFE8)).At(0.38f, 0, 0.06f).Pair()
-            + Box(0.62f, 0.2f, 0.3f).Roll(14).At(0.38f, 0.28f, 1).Paint(0x5F6678).Pair() + Box(0.6f, 0.1f, 0.1f).At(0, -0.38f, 1).Paint(Iron)
+            + Box(0.62f, 0.2f, 0.3f).Roll(14).At(0.38f, 0.28f, 1).Paint(0x5F6678).Pair()
+            + Box(0.6f, 0.1f, 0.1f).At(0, -0.38f, 1).Paint(Iron)
             + (Dome(1.12f, 0.55f).Up(0.62f) + Dome(0.5f, 0.45f, 5).At(-0.65f, 0.5f, 0.4f)).Gradient(0x4F9E38, 0x8FD84A)
             + (Stick(0, 0.3f, Cream, 0.1f) + Dome(0.3f, 0.24f, 5).Up(0.28f).Paint(Scarlet)).Roll(-15).At(0.35f, 1.08f, 0.1f),
         HeadAt = new(0, 1.5f, 0.12f),
@@ -133,14 +138,16 @@ public static partial class HeroLooks
     };
 
     static Shape StoneFist(int seed) =>
-        Boulder(0.22f, 0.24f, 0.25f, seed).At(0.1f, 0, 0) + Boulder(0.3f, 0.34f, 0.36f, seed + 2, 0x6A7085, 0xB0B6C4).Pitch(-20).At(0.1f, -0.52f, 0.3f);
+        Boulder(0.22f, 0.24f, 0.25f, seed).At(0.1f, 0, 0)
+        + Boulder(0.3f, 0.34f, 0.36f, seed + 2, 0x6A7085, 0xB0B6C4).Pitch(-20).At(0.1f, -0.52f, 0.3f);
 
     static Figure Treant(uint trunk = 0xB57E46) => new(nameof(Treant), Strike.Slam, 0xF0C050)
     {
         Body = Lathe(7, (0.5f, 0.12f), (0.42f, 0.4f), (0.46f, 1)).Gradient(Bark, trunk)
             + Tube(4, (0, 0.4f, 0.25f, 0.2f), (0, 0.1f, 0.5f, 0.15f), (0, 0.03f, 0.72f, 0.05f)).Paint(Bark).Around(4).Yaw(40),
         Head = Skull(trunk) + WideEyes(0xFFF2A8) + Brows(10, Pine, 0.06f) + Smile(0.26f, -24) + Nose(Bark, 0.04f, -10)
-            + Foliage(1.1f, 0).At(0, 1.42f, -0.05f) + Foliage(0.78f, 1).At(0.95f, 0.95f, -0.15f).Pair() + Foliage(0.85f, 2).At(0, 0.8f, -0.9f)
+            + Foliage(1.1f, 0).At(0, 1.42f, -0.05f) + Foliage(0.78f, 1).At(0.95f, 0.95f, -0.15f).Pair()
+            + Foliage(0.85f, 2).At(0, 0.8f, -0.9f)
             + Many(3, i => Ball(0.17f, 4).At(0.85f * i - 0.85f, i == 1 ? 1.6f : 1.1f, i == 1 ? 0.98f : 0.62f).Paint(Gold)),
         HeadAt = new(0, 1.18f, 0.04f),
         HeadSize = new(0.52f),

@@ -7,8 +7,8 @@ public static partial class HeroLooks
 
     public static IReadOnlyList<Figure> All { get; } =
     [
-        Squire(), Scarecrow(), Archer(), Hedgehog(), Bee(), Badger(), Turtle(), Mortar(), Squirrel(), Drum(), Frog(), Seedling(), Doll(),
-        Mole(), Golem(), Fox(), Piper(), Bear(), Page(), Princess(), Beetle(), Dragon(), King("Blue", Blue), King("Red", Red), Treant(),
-        Dolly(),
+        Squire(), Scarecrow(), Archer(), Hedgehog(), Bee(), Badger(), Turtle(), Mortar(), Squirrel(), Drum(),
+        Frog(), Seedling(), Doll(), Mole(), Golem(), Fox(), Piper(), Bear(), Page(), Princess(), Beetle(), Dragon(),
+        King("Blue", Blue), King("Red", Red), Treant(), Dolly(),
     ];
 }

@@ -24,7 +24,8 @@ public static class HeroModels
     public static Node Build(Figure figure)
     {
         Node Part(string name, Shape shape, Vector3 pivot) =>
-            new Node(name) { LocalPosition = pivot }.With(new MeshRenderer(Meshes.GetOrAdd((figure.Name, name), _ => shape.ToMesh())));
+            new Node(name) { LocalPosition = pivot }
+                .With(new MeshRenderer(Meshes.GetOrAdd((figure.Name, name), _ => shape.ToMesh())));
 
         var body = Part(HeroClips.Body, figure.Body, new(0, figure.Hover, 0))
             .Add([.. figure.Limbs().Select(limb => Part(limb.Name, limb.Shape, limb.Pivot))]);
@@ -44,5 +45,6 @@ public static class HeroModels
     }
 
     static Node Decal(string name, Mesh mesh, int order) =>
-        new Node(name) { LocalPosition = new(0, DecalHeight, 0) }.With(new MeshRenderer(mesh, Material.Transparent) { SortingOrder = order });
+        new Node(name) { LocalPosition = new(0, DecalHeight, 0) }
+            .With(new MeshRenderer(mesh, Material.Transparent) { SortingOrder = order });
 }

@@ -51,7 +51,8 @@ static partial class Pieces
         Curve(width, 0.035f).At(0, 0, raise).On(0, latitude);
 
     public static Shape Grin(float latitude = -16) =>
-        (Polygon((-0.22f, -0.02f), (0, 0), (0.22f, -0.02f), (0.19f, 0.11f), (0.11f, 0.2f), (0, 0.23f), (-0.11f, 0.2f), (-0.19f, 0.11f))
+        (Polygon((-0.22f, -0.02f), (0, 0), (0.22f, -0.02f), (0.19f, 0.11f), (0.11f, 0.2f), (0, 0.23f), (-0.11f, 0.2f),
+            (-0.19f, 0.11f))
                 .Pitch(96).At(0, 0, 1.02f).Paint(0x7A1F2E)
             + Dot(0.11f, 0.055f, 0.03f, Pink).On(0, -8.5f)).On(0, latitude);
 
@@ -72,7 +73,8 @@ static partial class Pieces
         (Ellipsoid(size, size, size / 2, 6).Paint(fur) + Dot(size * 0.58f, size * 0.58f, size / 2 - 1, inside)).Up(1.08f));
 
     public static Shape PointedEars(uint fur, uint inside, float height = 0.8f) => Ears(32,
-        (Cone(0.42f, height, 4).Scale(1, 1, 0.55f).Paint(fur) + Cone(0.26f, height * 0.76f, 4).Scale(1, 1, 0.5f).At(0, 0.04f, 0.13f).Paint(inside))
+        (Cone(0.42f, height, 4).Scale(1, 1, 0.55f).Paint(fur)
+            + Cone(0.26f, height * 0.76f, 4).Scale(1, 1, 0.5f).At(0, 0.04f, 0.13f).Paint(inside))
             .Up(0.82f));
 
     /// <summary>A pair of anything that stands on the crown, spread apart by an angle.</summary>
@@ -88,7 +90,8 @@ static partial class Pieces
 
     public static Shape Crown(float radius, float height, int points) =>
         (Lathe(2 * points, (radius * 0.9f, 0), (radius, height * 0.45f), (radius * 0.8f, height * 0.45f))
-            + Cone(radius * 2.2f / points, height * 0.65f, 4).Scale(1.3f, 1, 0.5f).Pitch(14).At(0, height * 0.4f, radius * 0.88f).Around(points))
+            + Cone(radius * 2.2f / points, height * 0.65f, 4).Scale(1.3f, 1, 0.5f).Pitch(14).At(0, height * 0.4f, radius * 0.88f)
+                .Around(points))
         .Flat().Gradient(0xF5A623, 0xFFE777);
 
     static Shape Eyes(Shape eye) => eye.On(EyeSpread, EyeHeight).Pair();

@@ -6,7 +6,8 @@ namespace Vumo.Content;
 static partial class Pieces
 {
     public static Shape Sword(float length, float width, uint blade, uint hilt) =>
-        Gem(0.1f, (-width * 0.4f, -length / 2), (width * 0.4f, -length / 2), (width / 2, length * 0.28f), (0, length / 2), (-width / 2, length * 0.28f))
+        Gem(0.1f, (-width * 0.4f, -length / 2), (width * 0.4f, -length / 2), (width / 2, length * 0.28f), (0, length / 2),
+            (-width / 2, length * 0.28f))
             .Up(0.18f + length / 2).Gradient(Color.Hex(blade).Darker(0.12f), Color.Hex(blade).Lighter(0.25f))
         + Box(width + 0.16f, 0.12f, 0.17f).Up(0.18f).Paint(hilt) + Stick(-0.24f, 0.15f, hilt);
 
@@ -22,12 +23,14 @@ static partial class Pieces
         + Ball(0.13f, 5).At(0, 0.7f, -0.14f).Paint(0xB5BAC6);
 
     public static Shape Longbow() =>
-        (Tube(4, (0, 0, 0, 0.075f), (0, 0.42f, -0.03f, 0.07f), (0, 0.82f, -0.3f, 0.05f), (0, 1.02f, -0.25f, 0.03f)).Gradient(Bark, Gold)
+        (Tube(4, (0, 0, 0, 0.075f), (0, 0.42f, -0.03f, 0.07f), (0, 0.82f, -0.3f, 0.05f), (0, 1.02f, -0.25f, 0.03f))
+            .Gradient(Bark, Gold)
             + Stick(0, 0.82f, Cream, 0.018f).At(0, 0, -0.31f)).Roll(90).Pair().Roll(90).At(0, 0.3f, 0.06f)
         + (Stick(-0.32f, 0.3f, Wood, 0.03f) + Cone(0.1f, 0.22f, 4).Up(0.28f).Paint(Steel)).Pitch(90).Up(0.3f);
 
     public static Shape Glove() =>
-        Ellipsoid(0.28f, 0.3f, 0.26f, 7).Up(0.24f).Gradient(0xC4221F, 0xFF5546) + Lathe(7, (0.18f, -0.1f), (0.21f, 0.06f)).Paint(White);
+        Ellipsoid(0.28f, 0.3f, 0.26f, 7).Up(0.24f).Gradient(0xC4221F, 0xFF5546)
+        + Lathe(7, (0.18f, -0.1f), (0.21f, 0.06f)).Paint(White);
 
     public static Shape Lance() =>
         Hooped(6, White, Scarlet, (0.2f, 0.16f), (0.12f, 0.36f), (0.09f, 0.62f), (0.055f, 0.88f), (0, 1.25f))
@@ -53,17 +56,20 @@ static partial class Pieces
 
     public static Shape BubbleWand() =>
         Stick(-0.3f, 0.72f, 0xFF6FB5)
-        + (Torus(0.34f, 0.065f, 10, 3).Paint(0xFF6FB5) + Ellipsoid(0.32f, 0.2f, 0.32f, 6).Gradient(0x4FC4FF, 0xB8F4FF)).Pitch(70).Up(1.04f)
+        + (Torus(0.34f, 0.065f, 10, 3).Paint(0xFF6FB5)
+            + Ellipsoid(0.32f, 0.2f, 0.32f, 6).Gradient(0x4FC4FF, 0xB8F4FF)).Pitch(70).Up(1.04f)
         + (Ball(0.13f, 5).At(0.1f, 1.6f, 0) + Ball(0.08f, 5).At(-0.16f, 1.66f, 0)).Gradient(0x8FDCFF, White);
 
     public static Shape RollingPin() =>
         Stick(-0.15f, 1.2f, Bark, 0.065f) + Cylinder(0.18f, 0.8f, 7).Up(0.18f).Paint(0xF2CE8F);
 
     public static Shape Rattle() =>
-        Stick(-0.12f, 0.45f, White) + Hooped(8, 0x3FD8C2, White, (0, 0.36f), (0.2f, 0.44f), (0.28f, 0.58f), (0.28f, 0.7f), (0.2f, 0.84f), (0, 0.92f));
+        Stick(-0.12f, 0.45f, White)
+        + Hooped(8, 0x3FD8C2, White, (0, 0.36f), (0.2f, 0.44f), (0.28f, 0.58f), (0.28f, 0.7f), (0.2f, 0.84f), (0, 0.92f));
 
     public static Shape RootStaff() =>
-        Tube(4, (0, -0.6f, 0, 0.05f), (0.04f, 0.3f, 0, 0.075f), (-0.06f, 0.7f, 0, 0.1f), (0.2f, 1, 0, 0.09f), (0.12f, 1.36f, 0, 0.07f), (-0.16f, 1.36f, 0, 0.01f))
+        Tube(4, (0, -0.6f, 0, 0.05f), (0.04f, 0.3f, 0, 0.075f), (-0.06f, 0.7f, 0, 0.1f), (0.2f, 1, 0, 0.09f),
+            (0.12f, 1.36f, 0, 0.07f), (-0.16f, 1.36f, 0, 0.01f))
             .Gradient(Bark, 0xA8733C)
         + Many(4, i => Cone(0.06f, 0.25f, 3).Roll(i % 2 == 0 ? -70 : 70).At(0, 0.28f + i * 0.14f, 0).Paint(Cream))
         + Gem(0.3f, (0, 0.22f), (0.16f, 0), (0, -0.22f), (-0.16f, 0)).At(-0.06f, 1.08f, 0).Paint(0x7DFF6A);
@@ -88,7 +94,8 @@ static partial class Pieces
         + (Lathe(8, (0, 0.1f), (0.4f, 0), (0.29f, 0.17f), (0.26f, 0.42f), (0.18f, 0.6f), (0, 0.66f)).Gradient(0xF5A020, 0xFFE25A)
             + Ball(0.11f, 5).Up(-0.05f).Paint(Bark)).Up(-0.75f);
 
-    public static Shape StarWand() => Stick(-0.2f, 0.85f, White, 0.045f) + Star(0.42f, 0.3f).Pitch(-25).Up(1.05f).Gradient(0xFFB52E, 0xFFF07A);
+    public static Shape StarWand() =>
+        Stick(-0.2f, 0.85f, White, 0.045f) + Star(0.42f, 0.3f).Pitch(-25).Up(1.05f).Gradient(0xFFB52E, 0xFFF07A);
 
     public static Shape Umbrella() =>
         Stick(-0.2f, 1.72f, Wood, 0.04f)
