@@ -89,16 +89,23 @@ public sealed class Painter
         }
     }
 
-    /// <summary>Draws one outlined line centred on a pixel, from glyphs of a given size.</summary>
+    /// <summary>Draws an outlined text with its first line centred on a pixel, from glyphs of a given size.</summary>
     internal void Line(string text, Vector2 centre, float emPixels, int glyphSize, Color color, Color outlineColor)
     {
         var zoom = emPixels / glyphSize;
         for (var pass = 0; pass < 2; pass++)
         {
             var pen = centre - new Vector2(TextLayout.Measure(text) / 2, TextLayout.BaselineBelowMiddle) * emPixels;
+            var left = pen.X;
             var outline = pass == 0 ? Math.Max(1, (int)(glyphSize * OutlineShare)) : 0;
             foreach (var rune in text.EnumerateRunes())
             {
+                if (rune.Value == '\n')
+                {
+                    pen = new(left, pen.Y - emPixels);
+                    continue;
+                }
+
                 Glyph(rune.Value, pen, new(zoom, 0), new(0, zoom), glyphSize, outline, pass == 0 ? outlineColor : color);
                 pen.X += GameLoop.Host.Font.Advance(rune.Value) * emPixels;
             }

@@ -1,0 +1,36 @@
+namespace UICore;
+
+/// <summary>The screens. Each member is also the name of the screen's class and of its template.</summary>
+public enum EUiId
+{
+    NullUI = 0,
+    WelcomeUI = 1,
+    LoadingUI = 2,
+    LoginChooseUI = 3,
+    LoginUI = 4,
+    RegisterUI = 5,
+    MainUI = 6,
+    MessageBoxUI = 7,
+    ChooseUI = 8,
+    BattleUI = 9,
+    VSUI = 10,
+    WinUI = 11,
+    FailUI = 12,
+    PanelSkillUI = 13,
+    CreateAvatarUI = 14,
+    GradeUI = 15,
+    CardInfoUI = 16,
+    ChestUI = 17,
+    OpenChestUI = 18,
+    VSLoadingUI = 19,
+    CardUpgradeUI = 21,
+    DrawUI = 22,
+    GuideUI = 23,
+    AddFriendUI = 24,
+    SocialBattleAwardUI = 25,
+    SocialMsgUI = 26,
+    Panel1v1UI = 27,
+    Panel2V2UI = 28,
+    TipUI = 29,
+    GradeUpgradeUI = 30,
+}

@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace Vumo.Client;
+
+public static partial class GameTool
+{
+    /// <summary>What friend codes and guest account names begin with.</summary>
+    public const string CodePrefix = "vumo";
+
+    static uint serverTime;
+    static uint gameTime;
+
+    /// <summary>The friend code of a user id.</summary>
+    public static string GetUserId(uint num) => $"{CodePrefix}{num:x}";
+
+    /// <summary>Whether the clipboard holds what looks like another player's friend code.</summary>
+    public static bool IsCanShowAddFriend(uint userID) =>
+        Device.Clipboard is var text && text.StartsWith(CodePrefix, StringComparison.OrdinalIgnoreCase) && text != GetUserId(userID);
+
+    /// <summary>A guest account name, made from the present moment.</summary>
+    public static string RandomAUseName() =>
+        CodePrefix + ToHexString(long.Parse(Clock.UtcNow.ToString("yyyyMMddHHmmssffff", CultureInfo.InvariantCulture)));
+
+    /// <summary>The platform tag that goes with a login.</summary>
+    public static string GetTag() => "Android";
+
+    public static void SetServerTime(uint _serverTime) => (serverTime, gameTime) = (_serverTime, (uint)Clock.Real);
+
+    /// <summary>In whole seconds; it may be up to one second off.</summary>
+    public static uint GetCurrentServerTime() => unchecked(serverTime + (uint)Clock.Real - gameTime);
+}

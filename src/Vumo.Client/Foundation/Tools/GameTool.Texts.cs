@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Vumo.Client;
+
+public static partial class GameTool
+{
+    static readonly char[] ArraySpliteChar = [','];
+
+    /// <summary>The pieces between the separators, empty ones dropped.</summary>
+    public static string[] SplitStringWithTag(string? str, char tag = ',') =>
+        str?.Split(tag == ',' ? ArraySpliteChar : [tag], StringSplitOptions.RemoveEmptyEntries) ?? [];
+
+    public static string[] DivisionStr(string str) => str.Split(';');
+
+    /// <summary>Throws when a piece is no integer.</summary>
+    public static List<int> GetIntListBySplitString(string? str, char tag = ',') =>
+        [.. SplitStringWithTag(str, tag).Select(piece => int.Parse(piece, CultureInfo.InvariantCulture))];
+
+    public static List<float> GetFloatListBySplitString(string? str, char tag = ',') =>
+        [.. SplitStringWithTag(str, tag).Select(piece => float.Parse(piece, CultureInfo.InvariantCulture))];
+
+    /// <summary>The language table writes line breaks and tabs as a backslash and a letter.</summary>
+    public static string Unescape(string text) => text.Replace(@"\n", "\n").Replace(@"\t", "\t");
+
+    public static string ToHexString(long num) => $"{num:x}";
+
+    public static string ToHexString(int num) => $"{num:x}";
+
+    /// <summary>0 for anything that is no hexadecimal number in range.</summary>
+    public static uint HexStringToUInt32(string? hex) => ParseHex<uint>(hex);
+
+    public static int HexStringToInt32(string? hex) => ParseHex<int>(hex);
+
+    public static long HexStringToInt64(string? hex) => ParseHex<long>(hex);
+
+    public static string ConvertBytesToString(byte[] bytes) => BitConverter.ToString(bytes);
+
+    public static uint ConvertBytesToUInt32(byte[] bytes) => BitConverter.ToUInt32(bytes);
+
+    /// <summary>From the smaller bound up to, but not including, the larger.</summary>
+    public static int GetRandomInt(int num1, int num2) => Device.Random.Next(Math.Min(num1, num2), Math.Max(num1, num2));
+
+    public static float GetRandomFloat(float num1, float num2) => Device.Random.Between(num1, num2);
+
+    static T ParseHex<T>(string? hex) where T : IBinaryInteger<T> =>
+        T.TryParse(hex, NumberStyles.HexNumber, null, out var number) ? number : T.Zero;
+}

@@ -1,0 +1,22 @@
+namespace Vumo.Content;
+
+/// <summary>Everything that the game is made of, by resource path.</summary>
+public sealed class GameContent : IContent
+{
+    public GameContent()
+    {
+        StartScene.Register(Catalog);
+    }
+
+    public Catalog Catalog { get; } = new();
+
+    public Node? BuildScene(string name) => Catalog.Scenes.GetValueOrDefault(name)?.Invoke();
+
+    public Node? BuildTemplate(string path) => Catalog.Templates.GetValueOrDefault(path)?.Invoke();
+
+    public SpriteAtlas? Atlas(string path) => Packs.Atlas(path);
+
+    public AudioClip? Sound(string path) => Packs.Sound(path);
+
+    public string? Text(string path) => Catalog.Texts.GetValueOrDefault(path);
+}
