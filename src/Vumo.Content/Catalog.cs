@@ -1,5 +1,3 @@
-using UICore;
-
 namespace Vumo.Content;
 
 /// <summary>The builders of scenes and templates. Registering is cheap: nothing is built until it is asked for.</summary>

@@ -6,6 +6,8 @@ public sealed class GameContent : IContent
     public GameContent()
     {
         StartScene.Register(Catalog);
+        foreach (var (path, build) in HeroModels.All)
+            Catalog.Template(path, build);
     }
 
     public Catalog Catalog { get; } = new();

@@ -41,7 +41,7 @@ public sealed class DesktopGame
 
         GameLoop.Start(new()
         {
-            Content = new PackContent(),
+            Content = new Vumo.Content.GameContent(),
             Window = window,
             Font = font.Result,
             Audio = mixer,

@@ -25,7 +25,7 @@ sealed class Studio : IDisposable
     {
         GameLoop.Start(new()
         {
-            Content = new PackContent(),
+            Content = new Vumo.Content.GameContent(),
             Window = window,
             Font = Font,
             Audio = new Mixer(),

@@ -1,4 +1,3 @@
-using UICore;
 using Vumo.Client;
 
 namespace Vumo.Content;

@@ -1,5 +1,3 @@
-using UICore;
-
 namespace Vumo.Client;
 
 /// <summary>Directs the guided first battle, a row of the table "Guide" at a time.</summary>

@@ -1,5 +1,3 @@
-using UICore;
-
 namespace Vumo.Client;
 
 public delegate void DelAfterLoadScene();

@@ -1,5 +1,3 @@
-using UICore;
-
 namespace Vumo.Client;
 
 /// <summary>Takes the client from the first scene, over the welcome and loading screens, to the first account screen.</summary>

@@ -1,5 +1,3 @@
-using UICore;
-
 namespace Vumo.Client;
 
 /// <summary>Carries the loading bar, and is the backdrop of the account screens.</summary>

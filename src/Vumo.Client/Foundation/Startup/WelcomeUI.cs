@@ -1,5 +1,3 @@
-using UICore;
-
 namespace Vumo.Client;
 
 /// <summary>The first picture.</summary>

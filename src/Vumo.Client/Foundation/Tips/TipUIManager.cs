@@ -1,5 +1,3 @@
-using UICore;
-
 namespace Vumo.Client;
 
 /// <summary>Shows floating tips. They are no screens: any number may float at once, and each goes by itself.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using UICore;
 
 namespace Vumo.Client;
 
