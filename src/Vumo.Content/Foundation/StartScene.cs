@@ -21,6 +21,7 @@ static class StartScene
         return root.With(new UIManager { uiRootTrans = root })
             .Add([.. LayersBackToFront.Select((name, order) => new Node(name).With(new Canvas { SortingOrder = order }))])
             .Add(
+                new Node("clientapp").With(new clientapp()),
                 new Node("LoadHelper").With(new LoadHelper()),
                 new Node("SoundManager").With(new AudioSource(), new SoundManager()));
     }
