@@ -53,7 +53,9 @@ sealed class Studio : IDisposable
     {
         var path = Path.Combine(folder, name + ".png");
         GameLoop.Draw(drawList);
-        renderer.Capture(drawList, Device.ScreenSize).SavePng(path);
+        Directory.CreateDirectory(folder);
+        using (var file = File.Create(path))
+            renderer.Capture(drawList, Device.ScreenSize).WritePng(file);
         Console.WriteLine(path);
         return this;
     }

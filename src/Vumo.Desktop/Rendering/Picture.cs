@@ -37,11 +37,9 @@ public sealed record Picture(int Width, int Height, uint[] Pixels)
         return new(width, height, pixels);
     }
 
-    public unsafe void SavePng(string path)
+    public unsafe void WritePng(Stream file)
     {
         const int QuickCompression = 3;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var file = File.Create(path);
         fixed (uint* first = Pixels)
         {
             using SKPixmap pixmap = new(Format(Width, Height), (nint)first);

@@ -1,0 +1,93 @@
+using Vumo.Content;
+
+namespace Vumo.Desktop.Tests;
+
+/// <summary>Draws through the real driver, both ways: straight into the window, and multisampled.</summary>
+public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
+{
+    const uint Red = 0xFF0000FF, Green = 0xFF00FF00, Blue = 0xFFFF0000, Black = 0xFF000000;
+    const int Width = 1334, Height = 750;
+
+    readonly GameWindow window;
+    readonly FrameRenderer renderer;
+    readonly DrawList list = new();
+
+    public RendererTests(VirtualDisplay display)
+    {
+        window = display.OpenWindow(new(Width, Height));
+        renderer = new(window, new(), new());
+    }
+
+    public void Dispose() => window.Dispose();
+
+    [Fact]
+    public void Kept_scenery_hides_figures_behind_it_and_follows_a_change()
+    {
+        var cube = Shape.Box(1, 1, 1).ToMesh();
+        MeshDraw Cube(Vector3 scale, Vector3 at, Color color, MeshFlags flags = default) =>
+            new(cube, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(at), Shader.Unlit, color, 0, flags, 0);
+
+        // One unit is one pixel. The wall fills the top half; the mirrored figure stands through it, the other behind it.
+        var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, Width, 0, Height, 0, 100);
+        list.View = new(Matrix4x4.Identity, projection, default, Color.Black, Lighting.Default);
+        list.World.Add(Cube(new(2000, 400, 1), new(600, 575, 50), Color.Red, MeshFlags.Static));
+        list.World.Add(Cube(new(-100, 700, 20), new(100, 375, 50), Color.Green));
+        list.World.Add(Cube(new(100, 700, 20), new(300, 375, 80), Color.Green));
+        Expect((100, 600, Green), (300, 600, Red), (300, 100, Green), (600, 100, Black));
+
+        list.World[0] = list.World[0] with { Tint = new(0, 0, 1) };
+        Expect((300, 600, Blue));
+    }
+
+    [Fact]
+    public void A_turned_sprite_is_clipped_without_slipping()
+    {
+        var redOverBlue = SpriteOf(100, (_, y) => y < 50 ? Red : Blue);
+        list.Ui.Add(Quad(redOverBlue, new(200, 0), 100) with { AxisX = new(0, 100), AxisY = new(-100, 0), Clip = new(130, 0, 100, 50) });
+
+        Expect((125, 25, Black), (145, 25, Red), (155, 25, Blue), (155, 55, Black));
+    }
+
+    [Fact]
+    public void Sprites_keep_their_own_pixels_to_the_very_edge_when_the_atlas_runs_over()
+    {
+        const int Columns = 40, Side = 30;
+        static uint ColorOf(int index) => Black | (uint)(index * 6 + 1) | (index % 2 == 0 ? 0xFF00u : 0);
+
+        // Slivers of large sprites: forty of them whole are more than the first atlas holds.
+        for (var i = 0; i < Columns; i++)
+        {
+            var color = ColorOf(i);
+            list.Ui.Add(Quad(SpriteOf(390, (_, _) => color), new(i * Side, 0), Side) with { Uv = new(0, 0, 0.05f, 0.05f) });
+        }
+
+        Expect([.. Enumerable.Range(0, Columns).Select(i => (i * Side, 0, ColorOf(i)))]);
+        Assert.Equal(1, renderer.DrawCalls);
+    }
+
+    static UiDraw Quad(Sprite sprite, Vector2 origin, float side) => new()
+    {
+        Sprite = sprite,
+        Origin = origin,
+        AxisX = new(side, 0),
+        AxisY = new(0, side),
+        Uv = Rect.Unit,
+        Color = Color.White,
+        Clip = Rect.Everything,
+    };
+
+    static Sprite SpriteOf(int side, Func<int, int, uint> pixel)
+    {
+        MemoryStream png = new();
+        new Picture(side, side, [.. Enumerable.Range(0, side * side).Select(i => pixel(i % side, i / side))]).WritePng(png);
+        return new("sprite", new(side), default, () => new MemoryStream(png.ToArray()));
+    }
+
+    void Expect(params (int X, int Y, uint Color)[] expected)
+    {
+        renderer.Draw(list);
+        Picture[] pictures = [Surface.OfWindow(window.Gpu, Width, Height).Read(), renderer.Capture(list, window.PixelSize)];
+        foreach (var picture in pictures)
+            Assert.Equal(expected, expected.Select(spot => spot with { Color = picture.Pixels[(Height - 1 - spot.Y) * Width + spot.X] }));
+    }
+}
