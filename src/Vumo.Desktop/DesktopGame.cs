@@ -15,83 +15,85 @@ public sealed class DesktopGame
 
     static readonly ILogger Log = LineLogger.StandardError;
 
-    readonly GameWindow window;
-    readonly FrameRenderer renderer;
-    readonly FramePacer pacer = new();
+    readonly PlayOptions options;
+    readonly EarlyWindow earlyWindow;
+    readonly Task<SystemFont> font = Task.Run(() => new SystemFont());
+    readonly SystemClipboard clipboard = new();
+    readonly SpriteDecoder sprites = new();
+    readonly Mixer mixer = new();
     readonly DrawList drawList = new();
-    bool isInFrame;
 
-    DesktopGame(GameWindow window, FrameRenderer renderer) => (this.window, this.renderer) = (window, renderer);
+    DesktopGame(PlayOptions options) => (this.options, earlyWindow) = (options, new(options.WindowSize ?? Canvas.DefaultResolution));
 
     /// <summary>Plays until the window is closed.</summary>
     public static int Play(PlayOptions options)
     {
-        // Opening the window is mostly waiting for the driver, so whatever else the first picture needs is done meanwhile.
-        var font = Task.Run(() => new SystemFont());
-        var preferences = Task.Run(() => DataFolder.Open(options.DataFolder, Preferences.Open));
-        if (options.Servers.Count > 0)
-            LinkSettings.Endpoints = options.Servers;
-        if (options.Fingerprint is not null)
-            LinkSettings.Transport = new SocketTransport(options.Fingerprint);
+        new DesktopGame(options).Play();
+        return 0;
+    }
 
-        using GameWindow window = new(options.WindowSize);
-        SpriteDecoder sprites = new();
-        Mixer mixer = new();
-        DesktopGame game = new(window, new(window, font.GetAwaiter().GetResult(), sprites));
-
-        GameLoop.Start(new()
-        {
-            Content = new Vumo.Content.GameContent(),
-            Window = window,
-            Font = font.Result,
-            Audio = mixer,
-            Clipboard = window.Clipboard,
-            Preferences = preferences.GetAwaiter().GetResult(),
-            Logger = Log,
-        });
-        Scenes.Load(options.Scene);
-        game.Frame();
+    void Play()
+    {
+        // Opening the window is mostly waiting for the driver, so the game's first frames are made meanwhile.
+        var beginning = Task.Run(Begin);
+        using GameWindow window = new(options.WindowSize) { Clipboard = clipboard };
+        FrameRenderer renderer = new(window, font.GetAwaiter().GetResult(), sprites);
+        beginning.GetAwaiter().GetResult();
+        earlyWindow.Become(window);
+        Frame(0);
         Log.LogInformation("{Note}, drawn by {Renderer}.", FirstPictureNote, window.Gpu.Name);
 
         // The game's own server has no certificate, so a fingerprint always means another one.
-        var isOwnServer = options is { Servers: [], Fingerprint: null };
-        var server = isOwnServer ? Task.Run(() => ServerRunner.StartBesideGameAsync(options.DataFolder)) : null;
+        var hasOwnServer = options is { Servers: [], Fingerprint: null };
+        var server = hasOwnServer ? Task.Run(() => ServerRunner.StartBesideGameAsync(options.DataFolder)) : null;
         Task.Run(() => sprites.Preload(Packs.Sprites, window.PixelSize));
         if (Packs.Atlas("images/IconAtlas")?.GetSprite("appIcon") is { } icon)
             window.SetIcon(Picture.Of(icon, IconDensity));
 
         using (new Speaker(mixer, Log))
-            game.Run();
+            window.Run(Input.Post, Frame);
         GameLoop.Stop();
         server?.Result?.DisposeAsync().AsTask().Wait();
-        return 0;
-    }
 
-    void Run()
-    {
-        window.RunWhileDragged(Frame);
-        while (window.PumpEvents(Input.Post))
+        void Frame(float seconds)
         {
-            Frame();
-            pacer.WaitForNextFrame();
-        }
-    }
+            GameLoop.Frame(seconds);
+            if (!window.IsInSight)
+                return;
 
-    void Frame()
-    {
-        // Fetching the clipboard pumps the window's events, which may ask for a frame in the middle of this one.
-        if (isInFrame)
-            return;
-
-        isInFrame = true;
-        GameLoop.Frame(pacer.TakeElapsedSeconds());
-        if (window.IsInSight)
-        {
             GameLoop.Draw(drawList);
             renderer.Draw(drawList);
             window.Present();
         }
+    }
 
-        isInFrame = false;
+    void Begin()
+    {
+        if (options.Servers.Count > 0)
+            LinkSettings.Endpoints = options.Servers;
+        if (options.Fingerprint is not null)
+            LinkSettings.Transport = new SocketTransport(options.Fingerprint);
+
+        GameContent content = new();
+        if (!content.Catalog.Scenes.ContainsKey(options.Scene))
+            throw new StartupException($"There is no scene \"{options.Scene}\". Name one of: {string.Join(", ", content.Catalog.Scenes.Keys)}.");
+
+        GameLoop.Start(new()
+        {
+            Content = content,
+            Window = earlyWindow,
+            Preferences = DataFolder.Open(options.DataFolder, Preferences.Open),
+            Font = font.GetAwaiter().GetResult(),
+            Audio = mixer,
+            Clipboard = clipboard,
+            Logger = Log,
+        });
+
+        // A scene comes in at the end of one frame and starts in the next.
+        Scenes.Load(options.Scene);
+        GameLoop.Frame(0);
+        GameLoop.Frame(0);
+        GameLoop.Draw(drawList);
+        sprites.Preload(drawList.Ui.Select(piece => piece.Sprite).OfType<Sprite>(), earlyWindow.PixelSize);
     }
 }

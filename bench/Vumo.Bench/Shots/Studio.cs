@@ -1,3 +1,5 @@
+using Vumo.Content;
+
 namespace Vumo.Bench;
 
 /// <summary>Photographs whatever game is running, with the real font and renderer.</summary>
@@ -25,7 +27,7 @@ sealed class Studio : IDisposable
     {
         GameLoop.Start(new()
         {
-            Content = new Vumo.Content.GameContent(),
+            Content = new GameContent(),
             Window = window,
             Font = Font,
             Audio = new Mixer(),

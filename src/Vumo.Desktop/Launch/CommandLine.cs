@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Net;
+using Vumo.Client;
 
 namespace Vumo.Desktop;
 
@@ -40,7 +41,7 @@ public static class CommandLine
             DataFolder = given.GetValue(dataDir) ?? DataFolder.Default,
             Servers = [.. given.GetValue(connect)!.Select(ParseServer)],
             Fingerprint = given.GetValue(fingerprint) is { } hex ? ParseFingerprint(hex) : null,
-            Scene = given.GetValue(scene) ?? PlayOptions.FirstScene,
+            Scene = given.GetValue(scene) ?? GameStart.SceneName,
             WindowSize = given.GetValue(size) is { } text ? ParseSize(text) : null,
         }));
         return Invoke(root, args);

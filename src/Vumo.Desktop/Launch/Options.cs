@@ -1,19 +1,18 @@
 using System.Net;
+using Vumo.Client;
 
 namespace Vumo.Desktop;
 
 /// <summary>What the command line asks of the game.</summary>
 public sealed record PlayOptions
 {
-    public const string FirstScene = "GameStart";
-
     public string DataFolder { get; init; } = Desktop.DataFolder.Default;
 
     /// <summary>None means the server on this machine, started inside the process if need be.</summary>
     public IReadOnlyList<DnsEndPoint> Servers { get; init; } = [];
 
     public string? Fingerprint { get; init; }
-    public string Scene { get; init; } = FirstScene;
+    public string Scene { get; init; } = GameStart.SceneName;
     public Vector2? WindowSize { get; init; }
 }
 

@@ -10,6 +10,29 @@ public sealed unsafe partial class GameWindow
 {
     static Action? duringDrag;
 
+    /// <summary>Hands on the player's input and asks for frames, with the seconds that each covers, until the window is closed.</summary>
+    public void Run(Action<InputEvent> post, Action<float> frame)
+    {
+        FramePacer pacer = new();
+        var onDrag = () =>
+        {
+            Measure();
+            frame(pacer.TakeElapsedSeconds());
+        };
+
+        Clipboard.MarkStale();
+        SDL_AddEventWatch(&OnAnyEvent, 0);
+        for (duringDrag = onDrag; PumpEvents(post); duringDrag = onDrag)
+        {
+            // Fetching the clipboard pumps events too, and one frame must not begin inside another.
+            duringDrag = null;
+            frame(pacer.TakeElapsedSeconds());
+            pacer.WaitForNextFrame();
+        }
+
+        duringDrag = null;
+    }
+
     /// <summary>Hands on everything that the player has done since the last call. False once the window is asked to close.</summary>
     public bool PumpEvents(Action<InputEvent> post)
     {
@@ -30,17 +53,7 @@ public sealed unsafe partial class GameWindow
         return true;
     }
 
-    /// <summary>Windows and macOS hold the event pump for as long as the window is dragged, and call back instead.</summary>
-    public void RunWhileDragged(Action frame)
-    {
-        duringDrag = () =>
-        {
-            Measure();
-            frame();
-        };
-        SDL_AddEventWatch(&OnAnyEvent, 0);
-    }
-
+    // Windows and macOS hold the event pump for as long as the window is dragged, and call back instead.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static SDLBool OnAnyEvent(nint unused, SDL_Event* seen)
     {

@@ -7,9 +7,10 @@ namespace Vumo.Desktop;
 /// <summary>The native window and its OpenGL context.</summary>
 public sealed unsafe partial class GameWindow : IWindow, IDisposable
 {
+    public const float PlainDpi = 96;
+
     const string Title = "Vumo";
     const int MinimumWidth = 667, MinimumHeight = 375;
-    const float PlainDpi = 96;
     const float LargestShareOfDisplay = 0.92f;
 
     readonly SDL_Window* handle;
@@ -49,7 +50,7 @@ public sealed unsafe partial class GameWindow : IWindow, IDisposable
 
     public Vector2 PixelSize { get; private set; }
     public float Dpi => PlainDpi * SDL_GetWindowDisplayScale(handle);
-    public SystemClipboard Clipboard { get; } = new();
+    public SystemClipboard Clipboard { get; init; } = new();
 
     public bool IsInSight =>
         (SDL_GetWindowFlags(handle) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) == 0;

@@ -10,7 +10,8 @@ public sealed class SystemClipboard : IClipboard
     // Far more than any field of the game holds.
     const int MostBytes = 4096;
 
-    string? cached;
+    // Empty until the window runs, because only an open window can ask.
+    string? cached = "";
 
     public string Text
     {
