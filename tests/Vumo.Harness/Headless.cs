@@ -1,0 +1,89 @@
+using Microsoft.Extensions.Logging;
+using Vumo.Client;
+using Vumo.Content;
+using Vumo.Protocol;
+
+namespace Vumo.Harness;
+
+/// <summary>The part of the harness that lives beside a client, in its seat, and so may touch the engine.</summary>
+public static class Headless
+{
+    static readonly GameContent Content = new();
+    static Preferences preferences = Preferences.InMemory();
+
+    public static FakeDevices Devices { get; private set; } = new();
+
+    /// <summary>Measures texts in place of the fake font, for pictures.</summary>
+    public static IFont? Font { get; set; }
+
+    /// <summary>The topmost active node at the end of a path of names, each anywhere under the one before.</summary>
+    public static Node? Find(string path) => FindAll(path).LastOrDefault();
+
+    public static Node Need(string path) => Find(path) ?? throw new InvalidOperationException($"\"{path}\" is not shown.");
+
+    public static IEnumerable<Node> FindAll(string path) => path.Split('/').Aggregate(
+        Scenes.Roots.AsEnumerable(),
+        (found, name) => found.SelectMany(node => node.Subtree().Skip(1))
+            .Where(node => node.IsActiveInTree && node.Name == name).Distinct());
+
+    /// <summary>The pixel at the middle of a node of a screen.</summary>
+    public static Vector2 PixelOf(Node node) => PixelOf(node, new(0.5f));
+
+    /// <summary>A pixel at which a press reaches a node's own control; none when it is covered, disabled or out of the window.</summary>
+    public static Vector2? PixelThatReaches(Node node)
+    {
+        float[] shares = [0.5f, 0.25f, 0.75f, 0.03f, 0.97f];
+        var window = new Rect(Vector2.Zero, Device.ScreenSize);
+        var spots = (
+            from y in shares
+            from x in shares
+            let pixel = PixelOf(node, new(x, y))
+            where window.Contains(pixel) && PointerRouter.HitTest(pixel) is { } hit && hit.IsUnder(node)
+            let hit = PointerRouter.HitTest(pixel)
+            let control = PointerRouter.HandlerOf<IFocusHandler>(hit) is { } field && field.IsUnder(node)
+                ? field
+                : PointerRouter.HandlerOf<IClickHandler>(hit)
+            where control?.IsUnder(node) == true
+            orderby control != node
+            select (Vector2?)pixel);
+        return spots.FirstOrDefault();
+    }
+
+    internal static void NewDevice(Vector2 size) => (Devices, preferences) = (new() { PixelSize = size }, Preferences.InMemory());
+
+    internal static void Start(
+        (TimeProvider Clock, ILogger Log, ITransport Network, int Seed, string Scene, string? AssetFolder) setup)
+    {
+        GameLoop.Start(new()
+        {
+            Content = Content,
+            Window = Devices,
+            Font = Font ?? Devices,
+            Audio = Devices,
+            Clipboard = Devices,
+            Preferences = preferences,
+            Logger = setup.Log,
+            Time = setup.Clock,
+            Random = new(setup.Seed),
+            AssetFolder = setup.AssetFolder ?? Path.Combine(AppContext.BaseDirectory, "assets"),
+            LoadsInBackground = false,
+        });
+        LinkSettings.Transport = setup.Network;
+        GameTool.isFirstLoad = true;
+        Scenes.Load(setup.Scene);
+    }
+
+    /// <summary>The screens that are shown, by name.</summary>
+    internal static string[] ShownScreens() =>
+        [.. Enum.GetValues<EUiId>().Where(id => UIManager.GetInstance()?.IsUIOnShow(id) == true).Select(id => $"{id}")];
+
+    internal static string[] Tips() =>
+    [
+        .. from node in Scenes.Roots.SelectMany(root => root.Subtree())
+           where node.IsActiveInTree && (node.Get<TipText>() is not null || node.Get<SimpleText>() is not null)
+           select node.Need<Text>().Value,
+    ];
+
+    static Vector2 PixelOf(Node node, Vector2 share) =>
+        node.GetInParents<Canvas>()!.Camera.WorldToScreen(node.ToWorld(new(node.Rect.At(share), 0)));
+}
