@@ -9,7 +9,7 @@ public sealed class GameServer
 {
     int lastEntityId;
 
-    internal GameServer(GameLoop loop, Database database, ServerOptions options, ILogger log)
+    internal GameServer(ServerLoop loop, Database database, ServerOptions options, ILogger log)
     {
         (Loop, Options, Log) = (loop, options, log);
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
@@ -30,7 +30,7 @@ public sealed class GameServer
         // Friends.
     }
 
-    public GameLoop Loop { get; }
+    public ServerLoop Loop { get; }
     public ServerOptions Options { get; }
     public ILogger Log { get; }
     public Random Random { get; }

@@ -1,7 +1,7 @@
 namespace Vumo.Server;
 
 /// <summary>Slows the guessing of an account's password: after a few free tries, each one doubles the wait for the next.</summary>
-sealed class LoginThrottle(GameLoop loop)
+sealed class LoginThrottle(ServerLoop loop)
 {
     const int FreeAttempts = 5, LongestWaitSeconds = 60;
     static readonly TimeSpan ForgetAfter = TimeSpan.FromMinutes(10);

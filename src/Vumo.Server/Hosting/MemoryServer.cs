@@ -74,5 +74,5 @@ public sealed class MemoryServer : IDisposable
         database.Dispose();
     }
 
-    GameServer Boot() => new(new GameLoop(Clock, log), database, options, log);
+    GameServer Boot() => new(new ServerLoop(Clock, log), database, options, log);
 }

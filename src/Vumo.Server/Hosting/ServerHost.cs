@@ -65,7 +65,7 @@ public sealed class ServerHost : IAsyncDisposable
             // The ports come first, so that a second window leaves the first one's database alone.
             await server.host.StartAsync().ConfigureAwait(false);
             server.database = new Database(PrivateFiles.Ensure(Path.Combine(settings.DataDirectory, "server.db")));
-            var loop = new GameLoop(TimeProvider.System, log);
+            var loop = new ServerLoop(TimeProvider.System, log);
             var game = new GameServer(loop, server.database, settings.Game, log);
             server.running = Task.Run(loop.RunAsync);
             server.game.SetResult(game);

@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 namespace Vumo.Server;
 
 /// <summary>Commits changed players in numbered batches, one at a time, each batch holding all who changed since the last.</summary>
-sealed class Saver(GameLoop loop, Database database, ILogger log)
+sealed class Saver(ServerLoop loop, Database database, ILogger log)
 {
     static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1);
 

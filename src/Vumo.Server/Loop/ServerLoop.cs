@@ -4,7 +4,7 @@ using Microsoft.Extensions.Logging;
 namespace Vumo.Server;
 
 /// <summary>Runs all game work one piece at a time: either on its own (<see cref="RunAsync"/>) or when a test pumps it.</summary>
-public sealed class GameLoop(TimeProvider clock, ILogger log)
+public sealed class ServerLoop(TimeProvider clock, ILogger log)
 {
     readonly Channel<Action> work = Channel.CreateUnbounded<Action>(new() { SingleReader = true });
     readonly PriorityQueue<Timer, (TimeSpan Due, long Order)> timers = new();
