@@ -1,0 +1,120 @@
+using static Vumo.Content.Shape;
+
+namespace Vumo.Content;
+
+/// <summary>The forest round the board. The camera looks along -z, so +x is the left of the picture and the local player's side.</summary>
+static class Clearing
+{
+    /// <summary>The height of the grass next to the board, whose top is at 0.</summary>
+    public const float Ground = -0.5f;
+
+    /// <summary>Half the width of the largest board that fits at scale 1.</summary>
+    public const float BoardReach = 5.25f;
+
+    const float PondRadius = 2.1f, Water = Ground - 0.14f;
+
+    static readonly Rect Area = new(-22, -17, 44, 30);
+    static readonly Vector2 Pond = new(-9.2f, 2.7f), Campfire = new(8.5f, 2.5f);
+    static readonly Mesh Scenery = Plant();
+
+    public static Node Build(float scale) => new Node("Forest") { LocalScale = new(scale) }.Add(
+        Landscape.Still("Scenery", Scenery),
+        Wildlife.Fire(new(Campfire.X, Ground + 0.3f, Campfire.Y)),
+        Wildlife.Butterfly(0xFFE066, new(8, 0.8f, 4.6f), 1.1f),
+        Wildlife.Butterfly(0xFFFFFF, new(-8.6f, 0.6f, 2), 1.5f),
+        Wildlife.Motes(new(9, 1.5f, 0), new(2, 1, 5)),
+        Wildlife.Motes(new(-9, 1.5f, 0), new(2, 1, 5)));
+
+    /// <summary>How far a point lies outside the board.</summary>
+    static float FromBoard(Vector2 at) => Vector2.Max(Vector2.Abs(at) - new Vector2(BoardReach), Vector2.Zero).Length();
+
+    /// <summary>How far a point lies from the pond's shore, negative in the water.</summary>
+    static float FromPond(Vector2 at) => ((at - Pond) * new Vector2(1.1f, 0.9f)).Length() - PondRadius + 0.25f * Landscape.Swell(at * 1.3f);
+
+    /// <summary>How far a point lies from the trodden earth round the board, the tents and the fire.</summary>
+    static float FromEarth(Vector2 at)
+    {
+        var tent = Vector2.Distance(at with { X = MathF.Abs(at.X) }, new(7.7f, -1.3f)) - 1.35f;
+        return MathF.Min(FromBoard(at) - 1.15f, MathF.Min(tent, Vector2.Distance(at, Campfire) - 1.2f)) + 0.2f * Landscape.Swell(at * 2);
+    }
+
+    static float HeightAt(Vector2 at) => Ground
+        + Landscape.Ramp(5, 11, FromBoard(at)) * Landscape.Ramp(0, 3, FromPond(at)) * (0.7f + 0.6f * Landscape.Swell(at * 0.5f))
+        - 0.5f * Landscape.Ramp(0.3f, -0.7f, FromPond(at));
+
+    static Color ColorAt(Vector2 at)
+    {
+        var grass = Color.Lerp(Landscape.Meadow(at), Color.Hex(0x3A8A45), 0.7f * Landscape.Ramp(3.5f, 9, FromBoard(at)));
+        var earth = Color.Lerp(Color.Hex(0xB98A57), Color.Hex(0xCFA56C), 0.5f + 0.5f * Landscape.Swell(at * 1.4f));
+        var land = Color.Lerp(earth, grass, Landscape.Ramp(-0.2f, 0.2f, FromEarth(at)));
+        return Color.Lerp(Color.Hex(0xE2CC92), land, Landscape.Ramp(0.1f, 0.45f, FromPond(at)));
+    }
+
+    static Mesh Plant()
+    {
+        var land = new Landscape(HeightAt, seed: 7);
+        land.Cover(Area, facet: 0.52f, ColorAt);
+        PitchCamps(land);
+        FillPond(land);
+        PlantWoods(land);
+        return land.ToMesh();
+    }
+
+    static void PitchCamps(Landscape land)
+    {
+        foreach (var (side, tent, banner, color) in new[] { (1, Camp.BlueTent, Camp.BlueBanner, Camp.Blue), (-1, Camp.RedTent, Camp.RedBanner, Camp.Red) })
+        {
+            land.Put(tent, 9.1f * side, -2.2f, yaw: -38 * side);
+            land.Put(banner, 6.7f * side, -4.3f, yaw: 0);
+            land.Put(banner, 6.7f * side, 5, yaw: 0);
+            land.Add(Camp.Fence(new(1.2f * side, Ground, -7), new(7 * side, Ground, -7)));
+            land.Add(Camp.Bunting(new(6.7f * side, Ground + 2.4f, -4.3f), new(9.1f * side, Ground + 2.8f, -2.2f), color, Camp.Gold, Camp.Canvas));
+        }
+
+        land.Put(Camp.Hearth, Campfire.X, Campfire.Y);
+        land.Put(Flora.Log, 9.9f, 2.2f, yaw: 70);
+        land.Put(Flora.Stump, 8.3f, 4, 0.75f);
+        land.Put(Camp.Barrel, 10.2f, -0.1f);
+        land.Put(Camp.Crate, 10.9f, -0.7f);
+        land.Put(Camp.Target, -10.7f, -0.5f, yaw: 25);
+        land.Put(Camp.Barrel, -7.4f, -3.4f, 0.9f);
+    }
+
+    static void FillPond(Landscape land)
+    {
+        var water = Sheet(new(Pond - new Vector2(3), Pond + new Vector2(3)), 16, 16)
+            .Paint(at => Color.Lerp(Color.Hex(0x9BE6E0), Color.Hex(0x2FA2D6), Landscape.Ramp(0, -1.3f, FromPond(new(at.X, at.Z)))));
+        var pads = (Flora.LilyPad + Flora.Lily).At(0.7f, 0, -0.7f) + Flora.LilyPad.Scale(0.75f).Yaw(120).At(0.2f, 0, -1.1f)
+            + (Flora.LilyPad + Flora.Lily).Yaw(220).At(-0.6f, 0, 0.7f) + Flora.LilyPad.Scale(0.7f).At(0.8f, 0, 0.9f);
+        var glints = Many(5, i => Disc(0.04f, sides: 6).Scale(5 + i % 3 * 2, 1, 1).At(0, 0, 0.3f + 0.22f * i).Paint(0xC8F4F4).At(MathF.Sin(2.4f * i), 0, -0.9f));
+        land.Add((water + (pads.Up(0.02f) + glints.Up(0.01f)).At(Pond.X, 0, Pond.Y)).Up(Water));
+
+        land.Put(Flora.Rocks[0], -11.2f, 1.3f, 1.3f);
+        land.Put(Flora.Rocks[1], -7.6f, 4.5f, 0.7f);
+        land.Scatter([Flora.Reeds], 7, new(Pond - new Vector2(3), Pond + new Vector2(1, 3)), at => MathF.Abs(FromPond(at)) < 0.25f);
+    }
+
+    static void PlantWoods(Landscape land)
+    {
+        land.Put(Flora.Cherry, 10.3f, -5.6f, 1.05f);
+        land.Put(Flora.Maple, -10.4f, -5.7f, 1.05f);
+        land.Put(Flora.Oak, 11.3f, 6.3f);
+        land.Put(Flora.Fir, -10.6f, 8);
+        land.Put(Flora.Mushrooms[0], 7.2f, 0.9f, 1.1f);
+        land.Put(Flora.Mushrooms[0], -7.9f, -5.4f, 1.6f);
+
+        static bool IsGrass(Vector2 at) => FromEarth(at) > 0.2f && FromPond(at) > 0.5f;
+
+        // A tree in front of the board would hide it, so the near side stays open.
+        static bool IsWood(Vector2 at) => FromPond(at) > 1.2f && (at.Y < -8.3f || MathF.Abs(at.X) > (at.Y > 7 ? 9.5f : 11.8f));
+
+        var near = new Rect(-16, -10, 32, 21);
+        land.Scatter(Flora.Trees, 80, new(-20, -15, 40, 27), IsWood);
+        land.Scatter(Flora.Bushes, 44, near, at => IsGrass(at) && (at.Y < -7.5f || FromBoard(at) > 3.6f), 1.1f);
+        land.Scatter(Flora.Rocks, 14, near, at => IsGrass(at) && FromBoard(at) > 2, 0.8f);
+        land.Scatter(Flora.Mushrooms, 14, near, IsGrass, 0.9f);
+        land.Scatter(Flora.Flowers, 170, near, at => IsGrass(at) && Landscape.Swell(at * 1.1f) > 0.1f);
+        land.Scatter(Flora.Tufts, 340, near, IsGrass);
+        land.Scatter(Flora.Pebbles, 50, new(-10, -7, 20, 14), at => FromEarth(at) < 0.1f && FromBoard(at) > 0.7f && FromPond(at) > 0);
+    }
+}

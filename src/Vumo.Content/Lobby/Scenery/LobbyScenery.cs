@@ -1,0 +1,116 @@
+using static Vumo.Content.Shape;
+
+namespace Vumo.Content;
+
+/// <summary>The view behind the lobby: heroes camped on the road to the castle. The camera looks along -z, so +x is on the left.</summary>
+public static class LobbyScenery
+{
+    const float CastleZ = -11;
+    const uint Horizon = 0xD5F0F4;
+
+    static readonly Vector2 Campfire = new(6.2f, 1.4f);
+
+    static readonly (string Name, float X, float Z, float Yaw)[] Campers =
+        [("Squire", 1.2f, 3.4f, -10), ("Archer", 3.5f, 2.2f, -25), ("Hedgehog", -1.2f, 1.6f, 15), ("Bee", -6.5f, -2, 30)];
+
+    static readonly Lighting Morning = new()
+    {
+        KeyDirection = Vector3.Normalize(new(-0.55f, -0.66f, -0.52f)),
+        Key = new(0.6f, 0.52f, 0.36f),
+        Sky = new(0.62f, 0.67f, 0.77f),
+        Ground = new(0.5f, 0.5f, 0.48f),
+        Rim = new(0.07f, 0.07f, 0.05f),
+        Haze = Color.Hex(Horizon),
+        HazeStart = 30,
+        HazeEnd = 125,
+    };
+
+    static readonly Mesh Scenery = Plant(), Sky = PaintSky();
+
+    public static Node Build() => new Node("Backdrop").Add(
+    [
+        new Node("Main Camera") { LocalPosition = new(0.9f, 6.2f, 23), LocalRotation = Rotations.Euler(8.5f, 180, 0) }
+            .With(new Camera { FieldOfView = 30, Near = 2, Background = Color.Hex(0x58B0F5), Lighting = Morning }),
+        new Node("Sky").With(new MeshRenderer(Sky, Material.Unlit) { Flags = MeshFlags.Static }),
+        Landscape.Still("Scenery", Scenery),
+        Wildlife.Fire(new(Campfire.X, 0.3f, Campfire.Y)),
+        Wildlife.Butterfly(0xFFE066, new(-4, 1.4f, 3), 1.4f),
+        Wildlife.Motes(new(0, 2, 0), new(9, 1.5f, 3)),
+        .. Campers.Select(camper => Camper(camper.Name, new(camper.X, 0.03f, camper.Z), camper.Yaw)),
+    ]);
+
+    static Node Camper(string name, Vector3 at, float yaw) => new Node(name) { LocalPosition = at, LocalRotation = Rotations.Euler(0, yaw, 0) }
+        .Add(new Node("Glance").With(new RandomRotate_Turret { rotateAxis = RandomRotate_Turret._Axis.Y }).Add(HERO(name)));
+
+    /// <summary>How far a point lies from the road and the trodden earth round the fire.</summary>
+    static float FromEarth(Vector2 at)
+    {
+        var along = at.Y - CastleZ;
+        var road = along < 0 ? 9 : MathF.Abs(at.X - 1.1f * MathF.Sin(0.2f * along) + 0.8f * MathF.Sin(0.4f * along)) - 1.3f - 0.07f * along;
+        return MathF.Min(road, Vector2.Distance(at, Campfire) - 1.5f) + 0.2f * Landscape.Swell(at * 1.6f);
+    }
+
+    static float HeightAt(Vector2 at) =>
+        Landscape.Ramp(11, 26, (at * new Vector2(1, 0.7f) + new Vector2(0, 3)).Length()) * (1.4f + 1.2f * Landscape.Swell(at * 0.2f));
+
+    static Color ColorAt(Vector2 at) => Color.Lerp(Color.Hex(0xD9B47A), Landscape.Meadow(at * 0.7f), Landscape.Ramp(-0.25f, 0.25f, FromEarth(at)));
+
+    static Mesh Plant()
+    {
+        var land = new Landscape(HeightAt, seed: 3);
+        land.Cover(new(-32, -30, 64, 44), facet: 0.8f, ColorAt);
+        land.Add(Many(9, i => Dome(17, 5 + i * 5 % 4 * 1.3f, 12).Jitter(0.7f, i).Gradient(0x3F8F55, 0x74B85A).At(13 * (i - 4), -1.5f, -44 - i % 2 * 8)));
+        land.Add(Many(8, i => Cone(17, 12 + i * 3 % 5 * 1.5f, 7).Jitter(1.2f, i).Gradient(0x3E7FA8, 0x6C94C8).At(19 * (i - 3.3f), -2, -70 - i % 2 * 6)));
+        land.Add(ToyCastle.Build().Scale(0.86f).At(0, 0, CastleZ));
+        for (var x = -6; x <= 6; x += 2)
+            land.Reserve(x, CastleZ - 1, 2.2f);
+
+        PitchCamp(land);
+        PlantWoods(land);
+        return land.ToMesh();
+    }
+
+    static void PitchCamp(Landscape land)
+    {
+        land.Put(Camp.BlueTent, 7.6f, -2.8f, 1.15f, yaw: -25);
+        land.Put(Camp.RedTent, -7.8f, -5, 1.15f, yaw: 25);
+        land.Put(Camp.BlueBanner, 2.9f, -5, 1.1f, yaw: 0);
+        land.Put(Camp.RedBanner, -2.7f, -5, 1.1f, yaw: 0);
+        land.Put(Camp.Hearth, Campfire.X, Campfire.Y);
+        land.Put(Flora.Log, 7.7f, 1, yaw: 60);
+        land.Put(Camp.Barrel, 5.3f, -3.2f, 1.1f);
+        land.Put(Camp.Crate, 4.7f, -2.5f);
+        land.Put(Camp.Target, -4.8f, -3.6f, 1.2f, yaw: 20);
+        land.Add(Camp.Fence(new(3.4f, 0, -5.4f), new(8, 0, -6.6f)).Pair());
+        foreach (var camper in Campers)
+            land.Reserve(camper.X, camper.Z, 0.9f);
+    }
+
+    static void PlantWoods(Landscape land)
+    {
+        land.Put(Flora.Cherry, 9.8f, -8.5f, 1.45f);
+        land.Put(Flora.Maple, -10.6f, -9, 1.45f);
+        land.Put(Flora.Oak, 11.8f, 1, 1.8f);
+        land.Put(Flora.Birch, -10.4f, 0.5f, 1.7f);
+        land.Put(Flora.Mushrooms[0], -6.4f, 4.5f, 2);
+
+        static bool IsGrass(Vector2 at) => FromEarth(at) > 0.3f;
+
+        var near = new Rect(-14, -10, 28, 21);
+        land.Scatter(Flora.Trees, 85, new(-28, -28, 56, 32), at => at.Y < CastleZ - 4 || MathF.Abs(at.X) > 11.5f, 1.25f);
+        land.Scatter(Flora.Bushes, 34, near, at => MathF.Abs(at.X) > (at.Y < -7 ? 2.5f : 8), 1.15f);
+        land.Scatter(Flora.Rocks, 8, near, at => MathF.Abs(at.X) > 5, 0.8f);
+        land.Scatter(Flora.Mushrooms, 8, near, IsGrass);
+        land.Scatter(Flora.Flowers, 170, near, at => IsGrass(at) && Landscape.Swell(at) > 0);
+        land.Scatter(Flora.Tufts, 320, near, IsGrass);
+        land.Scatter(Flora.Pebbles, 40, near, at => FromEarth(at) < 0);
+    }
+
+    static Mesh PaintSky()
+    {
+        var air = Sheet(new(-120, -16, 240, 32), 1, 1).Pitch(90).Gradient(Horizon, 0x58B0F5).At(0, 16, -110);
+        var cloud = Many(5, i => Dome(3.4f - 0.7f * Math.Abs(i - 2), 3.6f - 0.95f * Math.Abs(i - 2), 14).At(2.6f * (i - 2), 0, 0)).Scale(1, 1, 0.2f)
+            .Gradient(0xDDF0FB, 0xFFFFFF);
+        return (air + Many(8, i => cloud.Scale(0.8f + i * 2 % 3 * 0.25f).At(21 * (i - 3.4f), 12 + i * 5 % 4 * 3, -100))).ToMesh();
+    }
+}
