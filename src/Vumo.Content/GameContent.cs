@@ -6,6 +6,9 @@ public sealed class GameContent : IContent
     public GameContent()
     {
         StartScene.Register(Catalog);
+        LobbyScenery.Register(Catalog);
+        ForestScene.Register(Catalog);
+        Effects.Register(Catalog);
         foreach (var (path, build) in HeroModels.All)
             Catalog.Template(path, build);
     }

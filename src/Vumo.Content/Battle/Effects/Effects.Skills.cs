@@ -1,3 +1,4 @@
+using Vumo.Client;
 using static Vumo.Content.Shape;
 
 namespace Vumo.Content;

@@ -1,3 +1,4 @@
+using Vumo.Client;
 using static Vumo.Content.Shape;
 
 namespace Vumo.Content;
@@ -21,9 +22,8 @@ public static partial class Effects
     static readonly Mesh Wave = (Ring(0.84f, 1, 0.03f, 32) + Ring(0.55f, 1, 0.22f, 32).Paint(Color.White.WithAlpha(0.4f))).ToMesh();
     static readonly Mesh Rays = Polygon((-0.14f, 0), (0.14f, 0), (0, 1)).Around(4).ToMesh();
 
-    /// <summary>Every effect's resource path and its builder.</summary>
-    public static IEnumerable<(string Path, Func<Node> Build)> All => new (string Name, Func<Node[]> Parts)[]
-    {
+    static readonly (string Name, Func<Node[]> Parts)[] All =
+    [
         ("Arrow", Arrow),
         ("Pebble", Pebble),
         ("Spore", Spore),
@@ -41,10 +41,17 @@ public static partial class Effects
         ("Fireball", Fireball),
         ("Portal", Portal),
         ("ArrowRain", ArrowRain),
-    }.Select(effect => ($"Effects/{effect.Name}", (Func<Node>)(() => new Node(effect.Name).Add(effect.Parts()))));
+    ];
+
+    public static void Register(Catalog catalog)
+    {
+        catalog.Template("HPParticle", HPParticle);
+        foreach (var (name, parts) in All)
+            catalog.Template($"Effects/{name}", () => new Node(name).Add(parts()));
+    }
 
     /// <summary>The floating number of a hit or a healing. It is so light that the small push it gets lifts it by about a unit.</summary>
-    public static Node HPParticle() => new Node("HPParticle")
+    static Node HPParticle() => new Node("HPParticle")
         .With(new Body { Mass = 0.007f, Drag = 2.2f }, new AlwaysFace { JustOnStart = true }, new HPParticleScript())
         .Add(new Node("HPLabel").With(
             new Text3D { Height = 0.55f, OutlineColor = Color.Hex(0x1A1426) },

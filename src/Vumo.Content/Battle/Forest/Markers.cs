@@ -1,9 +1,10 @@
+using Vumo.Client;
 using static Vumo.Content.Shape;
 
 namespace Vumo.Content;
 
 /// <summary>The markers that lie on the cells. Each keeps to its own band of the cell, so that stacked ones all show.</summary>
-static class Markers
+public static class Markers
 {
     const float LayerHeight = 0.002f;
 

@@ -1,3 +1,4 @@
+using Vumo.Client;
 using static Vumo.Content.Shape;
 
 namespace Vumo.Content;
@@ -27,9 +28,11 @@ public static class LobbyScenery
 
     static readonly Mesh Scenery = Plant(), Sky = PaintSky();
 
-    public static Node Build() => new Node("Backdrop").Add(
+    public static void Register(Catalog catalog) => catalog.Scene("MainScene", Build);
+
+    public static Node Build() => new Node("MainScene").Add(
     [
-        new Node("Main Camera") { LocalPosition = new(0.9f, 6.2f, 23), LocalRotation = Rotations.Euler(8.5f, 180, 0) }
+        new Node("Main Camera") { LocalPosition = new(-1.4f, 6.2f, 23), LocalRotation = Rotations.Euler(8.5f, 180, 0) }
             .With(new Camera { FieldOfView = 30, Near = 2, Background = Color.Hex(0x58B0F5), Lighting = Morning }),
         new Node("Sky").With(new MeshRenderer(Sky, Material.Unlit) { Flags = MeshFlags.Static }),
         Landscape.Still("Scenery", Scenery),
@@ -40,7 +43,7 @@ public static class LobbyScenery
     ]);
 
     static Node Camper(string name, Vector3 at, float yaw) => new Node(name) { LocalPosition = at, LocalRotation = Rotations.Euler(0, yaw, 0) }
-        .Add(new Node("Glance").With(new RandomRotate_Turret { rotateAxis = RandomRotate_Turret._Axis.Y }).Add(HERO(name)));
+        .Add(new Node("Glance").With(new RandomRotate_Turret { rotateAxis = RandomRotate_Turret._Axis.Y }).Add(HeroModels.Build(HeroLooks.All.First(figure => figure.Name == name))));
 
     /// <summary>How far a point lies from the road and the trodden earth round the fire.</summary>
     static float FromEarth(Vector2 at)
