@@ -9,6 +9,10 @@ public sealed class GameContent : IContent
         LobbyScenery.Register(Catalog);
         ForestScene.Register(Catalog);
         Effects.Register(Catalog);
+        StartScreens.Register(Catalog);
+        Tips.Register(Catalog);
+        AccountScreens.Register(Catalog);
+        DialogScreens.Register(Catalog);
         foreach (var (path, build) in HeroModels.All)
             Catalog.Template(path, build);
     }

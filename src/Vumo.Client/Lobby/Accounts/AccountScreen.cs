@@ -1,0 +1,59 @@
+using System.Text;
+using Vumo.EntityClient;
+
+namespace Vumo.Client;
+
+/// <summary>A screen that holds an account's name and password, sends them to the server and saves them on the device.</summary>
+public abstract class AccountScreen : BaseUI
+{
+    const int ShortestCredential = 6;
+
+    // Every receiver hears every result, and a newer request replaces one that was never answered: the last to ask is meant.
+    static AccountScreen? lastToAsk;
+
+    // Those of the latest request: a tap that sends nothing must not change what an answer on its way will save.
+    protected string account = "";
+    protected string pwd = "";
+
+    protected static bool AreLongEnough(string name, string password) =>
+        name.Length >= ShortestCredential && password.Length >= ShortestCredential;
+
+    protected static byte[] PlatformTag(string suffix = "") => Encoding.UTF8.GetBytes(GameTool.GetTag() + suffix);
+
+    protected static void ShowTip(string text) => TipUIManager.Instance.ShowText(text, Color.Yellow);
+
+    /// <summary>Trims a field in place and gives its text.</summary>
+    protected static string Trimmed(InputField field) => field.Value = field.Value.Trim();
+
+    protected void RequestAccount(string name, string password, byte[] platformTag)
+    {
+        (lastToAsk, account, pwd) = (this, name, password);
+        NamedEvents.fireIn("createAccount", account, pwd, platformTag);
+    }
+
+    /// <summary>True once for the result of this screen's own request.</summary>
+    protected bool ClaimResult()
+    {
+        if (lastToAsk != this)
+            return false;
+
+        lastToAsk = null;
+        return true;
+    }
+
+    protected void SaveAccount()
+    {
+        GameTool.SetString(GameDefine.PWD, pwd);
+        GameTool.SetString(GameDefine.ACCOUNT, account);
+    }
+
+    protected void HandOverTo(EUiId next) => UIManager.GetInstance().HideUI(UiId, () => UIManager.GetInstance().ShowUI(next));
+
+    protected virtual void unregisterEvent() => NamedEvents.deregisterOut(this);
+
+    protected override void OnDestroy()
+    {
+        ClaimResult();
+        unregisterEvent();
+    }
+}
