@@ -1,0 +1,124 @@
+namespace Vumo.Engine.Tests;
+
+public sealed class WidgetTests : EngineTest
+{
+    [Fact]
+    public void No_click_is_lost_however_many_arrive_between_two_frames()
+    {
+        Screen(Clickable(Box("a", 0, 0)));
+        var middle = Device.ScreenSize / 2;
+
+        Post([.. Enumerable.Range(0, 10).Select(i => new ButtonChanged(MouseButton.Left, i % 2 == 0, middle))]);
+
+        Assert.Equal(5, Calls.Count);
+    }
+
+    [Fact]
+    public void Only_an_uncovered_enabled_button_released_on_itself_is_clicked()
+    {
+        var disabled = Clickable(Box("disabled", 200, 0));
+        disabled.Get<Button>()!.Enabled = false;
+        var tip = new Node { Size = new(2000) }.With(new Image());
+        Screen(Clickable(Box("covered", 0, 0)), Box("cover", 0, 0), disabled, Clickable(Box("free", -200, 0)), tip);
+
+        Gesture(Vector2.Zero);
+        Gesture(new Vector2(200, 0));
+        Gesture(new(-200, 0), new(-200, 200));
+        Gesture(new(-200, 0), new(-180, 20));
+
+        Assert.Equal(["free"], Calls);
+    }
+
+    [Fact]
+    public void A_scroll_view_takes_drags_from_its_buttons_clips_them_and_stays_in_bounds()
+    {
+        var top = new Vector2(0.5f, 1);
+        var content = new Node { AnchorMin = top, AnchorMax = top, Pivot = top, Size = new(100, 0) }
+            .With(new StackLayout { IsVertical = true, FitsContent = true })
+            .Add([.. Enumerable.Range(0, 5).Select(row => Clickable(Box($"{row}", 0, 0)))]);
+        var viewport = Box("viewport", 0, 0, 100, 200).Add(content);
+        Screen(viewport.With(new ClipArea(), new ScrollView { Viewport = viewport, Content = content }));
+        Frame();
+
+        Gesture(new Vector2(0, -150));
+        Gesture(new(0, -50), new(0, -20));
+        Assert.Empty(Calls);
+
+        Post(new PointerMoved(Device.ScreenSize / 2), new WheelTurned(new(0, -30)));
+        Run(2);
+        Gesture(new Vector2(0, -50));
+        Assert.Equal(["4"], Calls);
+        Assert.Equal(300, content.AnchoredPosition.Y);
+    }
+
+    [Theory]
+    [InlineData("一二三四五六", false, false, "一二三四|五六")]
+    [InlineData("一二三四，五", false, false, "一二三|四，五")]
+    [InlineData("abc defg hi", false, false, "abc|defg|hi")]
+    [InlineData("一<color=#ff0000>二</color>", true, false, "一二")]
+    [InlineData("<color=#ff0000>", false, false, "<color|=#ff00|00>")]
+    [InlineData("一二三四五六七八九十一二三四五六七八", false, true, "一二三四五|六七八九…")]
+    public void Text_wraps_fits_and_reads_markup_only_when_asked(string value, bool markup, bool bestFit, string lines)
+    {
+        var text = new Text(value) { FontSize = 25, MinFontSize = 20, Wraps = true, UsesMarkup = markup, BestFit = bestFit };
+        Screen(new Node { Size = new(100, 50) }.With(text));
+
+        var glyphs = Drawn().Ui;
+
+        Assert.Equal(lines, string.Join('|', glyphs.GroupBy(g => g.Origin.Y).Select(line => string.Concat(line.Select(g => (char)g.Codepoint)))));
+        Assert.Equal(markup, glyphs[^1].Color == Color.Red);
+    }
+
+    [Fact]
+    public void A_sliced_image_keeps_its_corners_and_a_filled_one_is_cut_at_its_share()
+    {
+        var sprite = new Sprite("panel", new(40), new(10), () => Stream.Null);
+        Screen(new Node { Size = new(200, 100) }.With(new Image(sprite) { FillAmount = 0.25f }));
+
+        var quads = Drawn().Ui;
+
+        Assert.Equal([10, 180, 10], quads.Take(3).Select(quad => quad.AxisX.X));
+        Assert.All(quads, quad => Assert.Equal(50, quad.Clip.Width));
+    }
+
+    [Fact]
+    public void An_input_field_edits_whole_characters_and_shows_what_the_input_method_composes()
+    {
+        var (field, label) = Field(masked: false);
+        Devices.Text = "pasted\nand much too long";
+
+        Post(new TextTyped("a😀b"), new KeyPressed(Key.Left), new KeyPressed(Key.Backspace), new TextComposed("ni"));
+        Assert.Equal(("ab", "anib"), (field.Value, label.Value));
+
+        Post(new TextTyped("你"), new KeyPressed(Key.End), new KeyPressed(Key.Paste));
+        Assert.Equal("a你bpastedand", field.Value);
+
+        Post(new KeyPressed(Key.Home), new KeyPressed(Key.Right), new KeyPressed(Key.End, Shift: true), new KeyPressed(Key.Cut));
+        Assert.Equal(("a", "你bpastedand"), (field.Value, Devices.Text));
+    }
+
+    [Fact]
+    public void A_masked_field_neither_shows_nor_copies_its_text()
+    {
+        var (field, label) = Field(masked: true);
+
+        Post(new TextTyped("secret"), new KeyPressed(Key.SelectAll), new KeyPressed(Key.Copy));
+
+        Assert.Equal(("secret", "●●●●●●", ""), (field.Value, label.Value, Devices.Text));
+    }
+
+    static (InputField, Text) Field(bool masked)
+    {
+        var label = new Text { Horizontal = Align.Start };
+        var field = new InputField(label) { IsMasked = masked, MaxLength = 12 };
+        Screen(Box("field", 0, 0).Add(new Node { Size = new(100) }.With(label)).With(field));
+        Gesture(Vector2.Zero);
+        return (field, label);
+    }
+
+    Node Clickable(Node node)
+    {
+        node.AddComponent<Button>().AddListener(() => Calls.Add(node.Name));
+        return node;
+    }
+}
