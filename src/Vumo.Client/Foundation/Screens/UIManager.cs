@@ -121,7 +121,11 @@ public sealed partial class UIManager : Component
         GameTool.isFirstLoad = false;
     }
 
-    protected override void OnDestroy() => UnregisterEvent();
+    protected override void OnDestroy()
+    {
+        UnregisterEvent();
+        dicShownUI.Clear();
+    }
 
     /// <summary>Adds the listeners by which a battle drives its screens.</summary>
     partial void RegisterEvent();
