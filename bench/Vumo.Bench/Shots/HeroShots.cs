@@ -28,11 +28,16 @@ static class HeroShots
         Node[] heroes = [.. HeroLooks.All.Select(OnItsCell)];
         studio.Stage([camera, .. heroes.Select(CellUnder), .. heroes]).Run(0.5f).Save("heroes");
 
-        void Play(string clip) => Array.ForEach(heroes, hero => hero.Need<Animator>().SetBool(clip, true));
+        void Play(string clip, bool on = true) => Array.ForEach(heroes, hero => hero.Need<Animator>().SetBool(clip, on));
         Play("Attack");
         studio.Run(0.28f).Save("heroes-wind-up").Run(0.17f).Save("heroes-strike").Run(0.5f);
         Play("Hit");
         studio.Run(0.18f).Save("heroes-hit").Run(0.5f);
+        Play("Laugh");
+        studio.Run(0.3f).Save("heroes-laugh").Run(0.8f);
+        Play("Walk");
+        studio.Run(0.18f).Save("heroes-walk");
+        Play("Walk", on: false);
         Play("SpinAttack");
         studio.Run(0.4f).Save("heroes-spin");
     }
