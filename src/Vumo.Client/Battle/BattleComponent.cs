@@ -1,0 +1,64 @@
+using Vumo.Protocol;
+
+namespace Vumo.Client;
+
+/// <summary>A component of the battle scene, with the scene's managers at hand and listeners that end with it.</summary>
+public abstract class BattleComponent : Component
+{
+    readonly BattleListeners listeners = new();
+
+    protected static GameManager Battle => GameManager.Instance!;
+    protected static GridManager Board => GridManager.Instance!;
+    protected static OverlayManager Markers => OverlayManager.Instance!;
+    protected static CardManager Hand => CardManager.Instance!;
+    protected static HeroManager Roster => HeroManager.Instance!;
+    protected static DataManager Data => DataManager.Instance;
+    protected static SoundManager Sounds => SoundManager.Instance;
+    protected static bool IsGuided => GuideManager.IsInGuiding();
+
+    protected static void Send(BattleEvent id, params object?[] values) => Dispatcher.Instance.SendMessage(id, values);
+
+    /// <summary>Asks the server for an action. Nothing changes until it is echoed.</summary>
+    protected static void Request(Server2ClientEvent code, params int[] arguments) =>
+        Send(BattleEvent.Client2ServerEvent, [(uint)code, .. arguments]);
+
+    protected static void LogDropped(string what) => EngineLog.Warn($"Battle: dropped {what}.");
+
+    protected void Listen(BattleEvent id, Action<object?[]> handler) => listeners.Add(id, handler);
+
+    protected override void OnDestroy() => listeners.Clear();
+}
+
+/// <summary>One of the battle scene's managers, of which there is one while that scene runs.</summary>
+public abstract class BattleManager<T> : BattleComponent where T : BattleManager<T>
+{
+    public static T? Instance { get; private set; }
+
+    protected override void OnAwake() => Instance = (T)this;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (Instance == this)
+            Instance = null;
+    }
+}
+
+/// <summary>Dispatcher listeners that are removed together. Each gets the values of its message, to match them by shape.</summary>
+sealed class BattleListeners
+{
+    readonly List<(BattleEvent Id, EventListenerDelegate Listener)> added = [];
+
+    public void Add(BattleEvent id, Action<object?[]> handler)
+    {
+        added.Add((id, message => handler(message.Params ?? [])));
+        Dispatcher.Instance.AddListener(id, added[^1].Listener);
+    }
+
+    public void Clear()
+    {
+        foreach (var (id, listener) in added)
+            Dispatcher.Instance.RemoveListener(id, listener);
+        added.Clear();
+    }
+}

@@ -1,0 +1,80 @@
+namespace Vumo.Client;
+
+// Which cell is under the pointer, and who gets a tap on it.
+public sealed partial class GridManager
+{
+    /// <summary>How far from a cell's centre it can be picked, as a share of its size.</summary>
+    const float PickReach = 0.65f;
+
+    public Tile? selectTile { get; private set; }
+
+    /// <summary>The board follows the pointer and takes taps; off while a request or a targeting mode is under way.</summary>
+    public bool canCheckSelect { get; private set; } = true;
+
+    public Tile? GetSelectTile() => selectTile;
+
+    public void SetCurrentSelectTile(Tile? tile)
+    {
+        selectTile = tile;
+        Send(BattleEvent.SelectTile, tile is null ? [] : [tile]);
+    }
+
+    /// <summary>The cell under a pixel. The guided battle finds only the cell that it points at.</summary>
+    public Tile? GetTileOnCursor(Vector2 screenPoint)
+    {
+        if (Camera.Main is not { } camera || Physics.Raycast(camera.ScreenToRay(screenPoint), 1 << VumoGameDefine.GetLayerGameTile) is not { } hit)
+            return null;
+
+        var tile = GetTileOnPos(hit);
+        return IsGuided && tile?.Node.Layer != VumoGameDefine.GetLayerGameGuide ? null : tile;
+    }
+
+    public Tile? GetTileOnPos(Vector3 point)
+    {
+        if (gameGridTransform is null)
+            return null;
+
+        var cells = (point - gameGridTransform.Position) / Pitch;
+        var tile = GetTileByIndex((int)MathF.Floor(cells.X + width / 2f) * length + (int)MathF.Floor(cells.Z + length / 2f));
+        return tile is not null && Vector3.Distance(tile.GetPos(), point) <= tileSize * PickReach ? tile : null;
+    }
+
+    protected override void OnUpdate()
+    {
+        var tile = GetTileOnCursor(Input.PointerPosition);
+        var isTap = Input.WasPressed(MouseButton.Left);
+        if (canCheckSelect && (tile is not null || !IsGuided))
+        {
+            if (isTap)
+                Send(BattleEvent.ClickTile, [tile]);
+            else
+                SetCurrentSelectTile(tile);
+        }
+
+        if (!isTap)
+            return;
+
+        if (IsJudgeUseCard)
+            PickSecondCell(tile);
+        if (IsAllureAttack && tile?.GetHero() is { } allured)
+            PickAllured(allured);
+        if (IsAssassinAttack && tile?.GetHero() is { } victim)
+            PickVictim(victim);
+    }
+
+    void OnGuideSetGridLayer(object?[] values)
+    {
+        var pointedAt = values is [int index, ..] ? GetTileByIndex(index) : null;
+        HighlightCell(pointedAt);
+
+        // The guided battle keeps the last hovered cell, and a card must not land on the cell of an earlier step.
+        if (selectTile != pointedAt)
+            SetCurrentSelectTile(null);
+    }
+
+    void HighlightCell(Tile? pointedAt)
+    {
+        foreach (var tile in listTile)
+            tile.Node.Layer = tile == pointedAt ? VumoGameDefine.GetLayerGameGuide : VumoGameDefine.GetLayerGameTile;
+    }
+}

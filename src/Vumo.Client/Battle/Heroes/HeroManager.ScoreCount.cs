@@ -1,0 +1,72 @@
+namespace Vumo.Client;
+
+// The finale: every hero turns into a token, and the tokens fly to their side's counter.
+public sealed partial class HeroManager
+{
+    const float TokenInterval = 0.5f;
+    const float FlightInterval = 0.1f;
+    const float FlightTime = 1;
+    const float FlightBendAt = 0.6f;
+    const float TokenPop = 1.6f;
+    const float TokenPopTime = 0.3f;
+    const string TokenBody = "Cube";
+
+    static readonly Vector3 TokenPosition = new(-0.246f, -0.246f, 0.435f);
+    static readonly Quaternion TokenRotation = Rotations.Euler(-90, 90, 90);
+
+    readonly Queue<(Node Token, bool IsBlue)> listObjs = [];
+
+    // The tokens' templates, set by the scene.
+    public Node? textBlue { get; set; }
+    public Node? textRed { get; set; }
+
+    public void AddGameResult(Node cell, bool isBlue)
+    {
+        if ((isBlue ? textBlue : textRed)?.Copy(cell) is not { } token)
+            return;
+
+        listObjs.Enqueue((token, isBlue));
+        (token.LocalPosition, token.LocalScale, token.LocalRotation, token.IsActive) = (TokenPosition, Vector3.One, TokenRotation, true);
+        token.Find(TokenBody)?.IsActive = false;
+        GameTool.DOScaleAndReverse(token, TokenPop, TokenPopTime);
+        Sounds.PlayAdd();
+    }
+
+    void OnGameResult() => After(TokenInterval, MakeToken);
+
+    void MakeToken()
+    {
+        var sides = Enum.GetValues<HeroColor>().Select(GetHeroList).Where(heroes => heroes.Count > 0).ToList();
+        if (sides.Count == 0)
+        {
+            After(TokenInterval, LaunchToken);
+            return;
+        }
+
+        var hero = sides[GameTool.GetRandomInt(0, sides.Count)][0];
+        Forget(hero);
+        AddGameResult(hero.GetTile()!.Node, hero.IsBlue());
+        After(TokenInterval, MakeToken);
+    }
+
+    void LaunchToken()
+    {
+        if (!listObjs.TryDequeue(out var next))
+        {
+            After(FlightTime, () => Send(BattleEvent.EndGameResult));
+            return;
+        }
+
+        var (token, isBlue) = next;
+        var (start, end) = (token.Position, (Scenes.FindWithTag(isBlue ? "CubePosBlue" : "CubePosRed") ?? token).Position);
+        var swerve = GameTool.GetRandomFloat(1, 3) * (GameTool.GetRandomInt(0, 2) == 1 ? 1 : -1);
+        token.Find(TokenBody)?.IsActive = true;
+        GameTool.DoPath(token, [start, Vector3.Lerp(start, end, FlightBendAt) + Vector3.UnitX * swerve, end], FlightTime, () =>
+        {
+            token.IsActive = false;
+            Send(BattleEvent.AddGameResult, isBlue);
+            Sounds.PlayAdd();
+        });
+        After(FlightInterval, LaunchToken);
+    }
+}
