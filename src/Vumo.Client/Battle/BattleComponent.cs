@@ -5,7 +5,7 @@ namespace Vumo.Client;
 /// <summary>A component of the battle scene, with the scene's managers at hand and listeners that end with it.</summary>
 public abstract class BattleComponent : Component
 {
-    readonly BattleListeners listeners = new();
+    readonly Listeners listeners = new();
 
     protected static GameManager Battle => GameManager.Instance!;
     protected static GridManager Board => GridManager.Instance!;
@@ -24,9 +24,10 @@ public abstract class BattleComponent : Component
 
     protected static void LogDropped(string what) => EngineLog.Warn($"Battle: dropped {what}.");
 
-    protected void Listen(BattleEvent id, Action<object?[]> handler) => listeners.Add(id, handler);
+    /// <summary>The handler gets the message's values, to match them by shape.</summary>
+    protected void Listen(BattleEvent id, Action<object?[]> handler) => listeners.Add(id, message => handler(message.Params));
 
-    protected override void OnDestroy() => listeners.Clear();
+    protected override void OnDestroy() => listeners.RemoveAll();
 }
 
 /// <summary>One of the battle scene's managers, of which there is one while that scene runs.</summary>
@@ -41,24 +42,5 @@ public abstract class BattleManager<T> : BattleComponent where T : BattleManager
         base.OnDestroy();
         if (Instance == this)
             Instance = null;
-    }
-}
-
-/// <summary>Dispatcher listeners that are removed together. Each gets the values of its message, to match them by shape.</summary>
-sealed class BattleListeners
-{
-    readonly List<(BattleEvent Id, EventListenerDelegate Listener)> added = [];
-
-    public void Add(BattleEvent id, Action<object?[]> handler)
-    {
-        added.Add((id, message => handler(message.Params ?? [])));
-        Dispatcher.Instance.AddListener(id, added[^1].Listener);
-    }
-
-    public void Clear()
-    {
-        foreach (var (id, listener) in added)
-            Dispatcher.Instance.RemoveListener(id, listener);
-        added.Clear();
     }
 }

@@ -1,4 +1,3 @@
-using UICore;
 using Vumo.Protocol;
 
 namespace Vumo.Client;

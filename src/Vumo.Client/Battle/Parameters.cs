@@ -5,7 +5,7 @@ readonly record struct Parameters(IReadOnlyList<string> Pieces)
 {
     public int Count => Pieces.Count;
 
-    public static Parameters Of(string? info) => new(GameTool.SplitStringWithTag(info ?? "", ','));
+    public static Parameters Of(string? info) => new(GameTool.SplitStringWithTag(info));
 
     public string? Text(int index) => Pieces.ElementAtOrDefault(index);
 

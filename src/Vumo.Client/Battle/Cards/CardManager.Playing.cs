@@ -1,3 +1,5 @@
+using static Vumo.Client.SkillData;
+
 namespace Vumo.Client;
 
 // What a played card does on the board. Online the damage steps change nothing: hit points come from the server.
@@ -33,7 +35,7 @@ public sealed partial class CardManager
             return true;
         }
 
-        if (card.GetDataObj() is not SkillData skill || Data.GetSkillLevelDataById(skill.Id * 100 + level) is not { Damage: var damage })
+        if (card.GetDataObj() is not SkillData skill || Data.GetSkillLevelDataById(DataManager.LevelKey(skill.Id, level)) is not { Damage: var damage })
             return false;
 
         var enemy = mine ? HeroColor.Red : HeroColor.Blue;

@@ -1,4 +1,3 @@
-using UICore;
 using Vumo.EntityClient;
 using Vumo.Protocol;
 
@@ -51,7 +50,7 @@ public sealed partial class CardManager : BattleManager<CardManager>
 
     void SetDeck(string? text)
     {
-        var cards = GameTool.SplitStringWithTag(text ?? "", ',')
+        var cards = GameTool.SplitStringWithTag(text)
             .Select(piece => int.TryParse(piece, out var id) ? Data.GetCardDataById(id) : null).ToList();
         if (cards.Count <= HandSize || cards.Contains(null))
         {

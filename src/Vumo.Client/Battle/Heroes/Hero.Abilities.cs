@@ -1,3 +1,5 @@
+using static Vumo.Client.AbilityData;
+
 namespace Vumo.Client;
 
 // The abilities with a state or a sequence of their own: the shield, growth, spawning and the lovesick strike.

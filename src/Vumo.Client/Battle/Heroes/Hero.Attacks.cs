@@ -1,3 +1,6 @@
+using static Vumo.Client.AbilityData;
+using static Vumo.Client.BulletData;
+
 namespace Vumo.Client;
 
 // An attack from the wind-up to the moment at which its hit is delivered.

@@ -1,3 +1,5 @@
+using static Vumo.Client.AbilityData;
+
 namespace Vumo.Client;
 
 // What a delivered hit does: damage, guardians, counterattacks, duels and death.

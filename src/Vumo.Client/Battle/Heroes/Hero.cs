@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using static Vumo.Client.AbilityData;
 
 namespace Vumo.Client;
 
@@ -95,7 +96,7 @@ public sealed partial class Hero : BattleComponent
     public void SetLevel(int newLevel)
     {
         level = newLevel;
-        heroLevelData = Data.GetHeroLevelDataById(heroData.Id * 100 + level);
+        heroLevelData = Data.GetHeroLevelDataById(DataManager.LevelKey(heroData.Id, level));
         Hp = MaxHp = heroLevelData?.HP ?? 0;
         lifeBar?.SetLevel(level);
         lifeBar?.SetAtk(GetAtk());

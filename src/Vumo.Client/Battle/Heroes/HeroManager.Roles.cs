@@ -1,4 +1,5 @@
 using Vumo.Protocol;
+using static Vumo.Client.AbilityData;
 
 namespace Vumo.Client;
 
@@ -95,7 +96,7 @@ public sealed partial class HeroManager
     public Hero? CreateHero(HeroData row, HeroColor color, int level, bool isNew)
     {
         var path = row.GetAbilityType() == AbilityType.Boss ? $"{row.Path}-{color}" : row.Path ?? "";
-        if (Data.GetHeroLevelDataById(row.Id * 100 + level) is null || Resources.Instantiate(path) is not { } model)
+        if (Data.GetHeroLevelDataById(DataManager.LevelKey(row.Id, level)) is null || Resources.Instantiate(path) is not { } model)
         {
             LogDropped($"hero {row.Id} at level {level}");
             return null;

@@ -1,5 +1,3 @@
-using UICore;
-
 namespace Vumo.Client;
 
 // The start of a turn, and the actions that are echoed during it.

@@ -1,5 +1,3 @@
-using UICore;
-
 namespace Vumo.Client;
 
 /// <summary>A piece of a screen that stays over an object of the world.</summary>

@@ -1,0 +1,136 @@
+namespace Vumo.Client;
+
+// A turn on the display: its banner, its energy and its countdown.
+public sealed partial class BattleUI
+{
+    const int GuidedEnergyBonus = 5;
+    const int WarningSecond = 11;
+    const int MillisecondsPerSecond = 1000;
+
+    bool isMyturn;
+    int roundTime;
+    float loadTime;
+    int shownTime;
+    bool isFirstTenSocends;
+
+    public void SetRoundTime(ushort milliseconds, bool mine)
+    {
+        (isMyturn, roundTime, loadTime) = (mine, milliseconds / MillisecondsPerSecond, Clock.SinceSceneLoad);
+        (me.Timer.IsActive, other.Timer.IsActive) = (mine, !mine);
+        WriteTime(roundTime, mine);
+    }
+
+    public void ShowTime(int time) => WriteTime(time, GameManager.Instance?.IsMyTurn() == true);
+
+    /// <summary>Shows a banner with a bounce and holds it for a moment.</summary>
+    static Sequence Announce(Node banner)
+    {
+        banner.KillTweens();
+        (banner.LocalScale, banner.IsActive) = (new(0.7f), true);
+        return Tweens.Sequence(banner).Append(banner.TweenScale(1.2f, 0.3f)).Append(banner.TweenScale(1, 0.2f)).Wait(0.5f);
+    }
+
+    void WriteTime(int seconds, bool mine) => PlateOf(mine).Time.Value = $"{shownTime = seconds}";
+
+    void CountDown()
+    {
+        if (gameEnd || loadTime <= 0)
+            return;
+
+        var remaining = roundTime - (int)(Clock.SinceSceneLoad - loadTime);
+        if (remaining < 0)
+        {
+            me.Timer.IsActive = other.Timer.IsActive = false;
+            return;
+        }
+
+        if (remaining == WarningSecond && isFirstTenSocends)
+            SoundManager.Instance.PlayLastTenSeconds();
+        isFirstTenSocends = remaining != WarningSecond;
+        if (remaining != shownTime)
+            WriteTime(remaining, isMyturn);
+    }
+
+    void ShowTurn(bool mine, object?[] values)
+    {
+        var (inTurn, waiting) = (PlateOf(mine), PlateOf(!mine));
+        waiting.Banner.IsActive = false;
+        Announce(inTurn.Banner).Call(() => inTurn.Banner.IsActive = false);
+        if (values is not [var round, var total, _, ..])
+            return;
+
+        (inTurn.RoundPanel.IsActive, waiting.RoundPanel.IsActive) = (true, false);
+        inTurn.RoundPanel.Need<Text>("TextRound").Value = $"{round}/{total}";
+    }
+
+    void OnShowAddEnergy(Message message)
+    {
+        HideHand();
+        if (GameManager.Instance is not { } battle)
+            return;
+
+        var (mine, gain) = (battle.IsMyTurn(), DataManager.Instance.GetEnergyByRound(battle.Round));
+        ShowTurn(mine, message.Params);
+        if (mine && IsGuided)
+        {
+            ReleaseEndTurn(false);
+            gain += GuidedEnergyBonus;
+        }
+
+        // The tip outlives scenes, and turns that are cut short.
+        PlateOf(mine).FlyEnergyTip(gain, () =>
+        {
+            if (battle.IsDestroyed)
+                return;
+
+            AddEnergy(gain, mine);
+            Send(BattleEvent.CheckShowCard, (DelCallBack)(() => Send(BattleEvent.ShowCard, mine && battle.IsMyTurn())), mine);
+        });
+    }
+
+    void OnShowChangeEnergy(Message message)
+    {
+        if (message.Params is not [int change, bool mine, ..])
+            return;
+
+        AddEnergy(change, mine);
+        PlateOf(mine).FlyEnergyTip(change);
+
+        // The card that the guide pointed at has been paid for, and the next one in its slot is not meant.
+        if (mine)
+            PointAt(null);
+    }
+
+    void OnChangeUIOnStartGameAgain(Message message)
+    {
+        var mine = message.Params is [_, _, true, ..];
+        AddEnergy(0, mine: true);
+        AddEnergy(0, mine: false);
+        ShowTurn(mine, message.Params);
+        Send(BattleEvent.ShowCard, mine);
+    }
+
+    void AddEnergy(int change, bool mine)
+    {
+        if (GameManager.Instance is not { } battle)
+            return;
+
+        var energy = Math.Max(0, Math.Min((mine ? battle.Energy : battle.EnergyOther) + change, DataManager.Instance.GetMaxEnergy()));
+        if (mine)
+            battle.Energy = energy;
+        else
+            battle.EnergyOther = energy;
+        ShowEnergy(energy, mine);
+    }
+
+    void ShowEnergy(int energy, bool mine)
+    {
+        PlateOf(mine).Energy.Value = $"{energy}";
+        if (!mine)
+            return;
+
+        textEnergy.Value = $"{energy}";
+        foreach (var (index, pip) in listEnergyObj.Index())
+            pip.IsActive = index < energy;
+    }
+}
