@@ -23,7 +23,7 @@ public sealed partial class clientapp
 
         OnRestartGame = true;
         unregisterEvent();
-        DestroyBattleHeroes();
+        HeroManager.Instance?.DestroyHeros();
         GameTool.isFirstLoad = true;
         Screens.HideAllUI(true);
 
@@ -37,8 +37,6 @@ public sealed partial class clientapp
         if (restartAfterGuide)
             RestartGame();
     }
-
-    partial void DestroyBattleHeroes();
 
     void onDisconnected()
     {
