@@ -1,0 +1,30 @@
+namespace Vumo.Client;
+
+// Server answers that open or close a lobby screen, which cannot listen for them before it has been made.
+public sealed partial class clientapp
+{
+    const byte FriendRequestSent = 1, AlreadyFriends = 2;
+    const int FriendRequestSentText = 4162, FriendRequestFailedText = 4163, AlreadyFriendsText = 4171;
+
+    // Each is heard by the method of its name.
+    static readonly string[] RelayedEvents =
+    [
+        nameof(SetServerTime), nameof(ShowSimpleText), nameof(OnReqFriend),
+    ];
+
+    void SetServerTime(uint seconds) => GameTool.SetServerTime(seconds);
+
+    void ShowSimpleText(int textId) => TipUIManager.Instance.ShowSimpleText(textId);
+
+    void OnReqFriend(byte result)
+    {
+        if (result is FriendRequestSent or AlreadyFriends)
+            Screens.HideUI(EUiId.AddFriendUI);
+        ShowSimpleText(result switch
+        {
+            FriendRequestSent => FriendRequestSentText,
+            AlreadyFriends => AlreadyFriendsText,
+            _ => FriendRequestFailedText,
+        });
+    }
+}
