@@ -21,7 +21,7 @@ dotnet format whitespace --folder --exclude artifacts --verify-no-changes || {
 
 for project in tests/*.Tests; do
   name=${project##*/}
-  "artifacts/bin/$name/release/$name" -noLogo -xml "$results/$name.xml" || status=1
+  "artifacts/bin/$name/release/$name" -noLogo -noColor -xml "$results/$name.xml" || status=1
 done
 
 count() { cat "$results"/*.xml | grep -o "<test [^>]*result=\"$1\"" | wc -l || true; }

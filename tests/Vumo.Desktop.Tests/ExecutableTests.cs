@@ -17,8 +17,7 @@ public class ExecutableTests(VirtualDisplay display) : IClassFixture<VirtualDisp
         using Executable vumo = new(arguments, $"DISPLAY={display.Name}", string.Format(setting, AppContext.BaseDirectory));
 
         Assert.Equal(1, vumo.WaitForExit());
-        Assert.StartsWith("error: ", Assert.Single(vumo.Log));
-        Assert.Contains(advice, vumo.Log.Single());
+        Assert.Matches($"^error: .*{advice}", Assert.Single(vumo.Log, line => !line.StartsWith("info: ")));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Vumo.Content;
 namespace Vumo.Desktop.Tests;
 
 /// <summary>Draws through the real driver, both ways: straight into the window, and multisampled.</summary>
+[Collection(nameof(GameWindow))]
 public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
 {
     const uint Red = 0xFF0000FF, Green = 0xFF00FF00, Blue = 0xFFFF0000, Black = 0xFF000000;

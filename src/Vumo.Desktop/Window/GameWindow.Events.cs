@@ -14,18 +14,15 @@ public sealed unsafe partial class GameWindow
     public void Run(Action<InputEvent> post, Action<float> frame)
     {
         FramePacer pacer = new();
-        var onDrag = () =>
+        duringDrag = () =>
         {
             Measure();
             frame(pacer.TakeElapsedSeconds());
         };
 
-        Clipboard.MarkStale();
         SDL_AddEventWatch(&OnAnyEvent, 0);
-        for (duringDrag = onDrag; PumpEvents(post); duringDrag = onDrag)
+        while (PumpEvents(post))
         {
-            // Fetching the clipboard pumps events too, and one frame must not begin inside another.
-            duringDrag = null;
             frame(pacer.TakeElapsedSeconds());
             pacer.WaitForNextFrame();
         }
@@ -50,6 +47,7 @@ public sealed unsafe partial class GameWindow
                 post(input);
         }
 
+        Clipboard.Refresh();
         return true;
     }
 

@@ -4,29 +4,50 @@ using static SDL.SDL3;
 
 namespace Vumo.Desktop;
 
-/// <summary>The desktop's clipboard. Its owner is asked only when the game wants the text and it has changed since.</summary>
+/// <summary>The start of the text on the desktop's clipboard, kept at hand and refreshed when the window hears of a change.</summary>
 public sealed class SystemClipboard : IClipboard
 {
-    // Far more than any field of the game holds.
-    const int MostBytes = 4096;
+    /// <summary>Far more than any field of the game holds.</summary>
+    public const int MostBytes = 4096;
 
-    // Empty until the window runs, because only an open window can ask.
-    string? cached = "";
+    Task<string>? fetch;
+    string text = "";
+    bool isStale = true;
 
     public string Text
     {
-        get => cached ??= Fetch();
-        set => SDL_SetClipboardText(cached = value);
+        get => text;
+        set
+        {
+            (text, fetch) = (value, null);
+            SDL_SetClipboardText(value);
+        }
     }
 
-    internal void MarkStale() => cached = null;
+    internal void MarkStale() => isStale = true;
 
-    static unsafe string Fetch()
+    /// <summary>Called between frames.</summary>
+    internal void Refresh()
     {
-        var text = Unsafe_SDL_GetClipboardText();
-        var bytes = MemoryMarshal.CreateReadOnlySpanFromNullTerminated(text);
+        if (fetch is { IsCompleted: true })
+            (text, fetch) = (fetch.Result, null);
+        if (!isStale || fetch is not null)
+            return;
+
+        // Under X the text comes from the program that copied it, in that program's own time, and SDL would wait for it.
+        isStale = false;
+        if (SDL_GetCurrentVideoDriver() == "x11")
+            fetch = Task.Factory.StartNew(XSelection.ReadClipboard, TaskCreationOptions.LongRunning);
+        else
+            text = ReadThroughSdl();
+    }
+
+    static unsafe string ReadThroughSdl()
+    {
+        var whole = Unsafe_SDL_GetClipboardText();
+        var bytes = MemoryMarshal.CreateReadOnlySpanFromNullTerminated(whole);
         var start = Encoding.UTF8.GetString(bytes[..int.Min(bytes.Length, MostBytes)]);
-        SDL_free(text);
+        SDL_free(whole);
         return start;
     }
 }

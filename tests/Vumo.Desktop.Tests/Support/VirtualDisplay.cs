@@ -38,6 +38,10 @@ public sealed class VirtualDisplay : IDisposable
         return output.Trim();
     }
 
+    /// <summary>Has another program put what a shell command prints on the clipboard.</summary>
+    public void Copy(string command, string type = "UTF8_STRING") =>
+        Start("sh", $"-c \"{command} | xclip -display {Name} -selection clipboard -target {type}\"").WaitForExit();
+
     /// <summary>The colours, as 0xRRGGBB, of a square of the screen counted from its top left.</summary>
     public uint[] Read(int left, int top, int side)
     {
@@ -57,5 +61,5 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     static Process Start(string program, string arguments) =>
-        Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true })!;
+        Process.Start(new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
 }
