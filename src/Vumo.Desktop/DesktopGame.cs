@@ -41,6 +41,7 @@ public sealed class DesktopGame
         beginning.GetAwaiter().GetResult();
         earlyWindow.Become(window);
         Frame(0);
+        using StopSignals signals = new(GameWindow.AskToClose);
         Log.LogInformation("{Note}, drawn by {Renderer}.", FirstPictureNote, window.Gpu.Name);
 
         // The game's own server has no certificate, so a fingerprint always means another one.

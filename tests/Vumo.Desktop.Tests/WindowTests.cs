@@ -12,7 +12,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     [Fact]
     public void Instant_clicks_keys_and_text_all_arrive_in_order_after_a_resize()
     {
-        display.Do("search --sync --name ^Vumo$ windowmove 0 0 windowsize --sync 1000 700 windowfocus --sync");
+        display.Do("search --sync --name ^Vumo$ windowmove %1 0 0 windowsize --sync %1 1000 700 windowfocus --sync %1");
         PumpUntil(() => window.PixelSize == new Vector2(1000, 700));
         window.StartTextInput(default);
 

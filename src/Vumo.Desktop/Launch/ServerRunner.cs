@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Vumo.Server;
 
@@ -13,8 +12,7 @@ static class ServerRunner
     public static int Serve(ServeOptions options)
     {
         TaskCompletionSource stop = new();
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using StopSignals signals = new(() => stop.TrySetResult());
 
         var settings = DataFolder.Open(options.DataFolder, folder => new HostSettings(folder) { CertificateFile = options.Certificate });
         if (options.Listen.Count > 0)
@@ -32,12 +30,6 @@ static class ServerRunner
         host.DisposeAsync().AsTask().Wait();
         Log.LogInformation("The server has stopped.");
         return 0;
-
-        void OnSignal(PosixSignalContext signal)
-        {
-            signal.Cancel = true;
-            stop.TrySetResult();
-        }
     }
 
     /// <summary>Starts the game's own server. None if another has its ports, or if it cannot start.</summary>

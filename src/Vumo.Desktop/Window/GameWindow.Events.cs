@@ -51,6 +51,13 @@ public sealed unsafe partial class GameWindow
         return true;
     }
 
+    /// <summary>May be called on any thread.</summary>
+    public static void AskToClose()
+    {
+        SDL_Event quit = new() { type = (uint)SDL_EVENT_QUIT };
+        SDL_PushEvent(&quit);
+    }
+
     // Windows and macOS hold the event pump for as long as the window is dragged, and call back instead.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static SDLBool OnAnyEvent(nint unused, SDL_Event* seen)

@@ -45,6 +45,9 @@ public sealed unsafe partial class GameWindow : IWindow, IDisposable
         SDL_SetWindowMinimumSize(handle, MinimumWidth, MinimumHeight);
         Gpu = new(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
         SDL_GL_SetSwapInterval(Gpu.IsSoftware ? 0 : 1);
+
+        // SDL overlooks a resize that comes before it has seen the window appear.
+        SDL_PumpEvents();
         Measure();
     }
 
