@@ -1,0 +1,56 @@
+using static Vumo.Content.Kit;
+
+namespace Vumo.Content;
+
+/// <summary>The templates of a battle, from its loading screen to its result.</summary>
+static partial class BattleScreens
+{
+    static readonly Side Us = new(Theme.Ours, Surface.Blue, Tone.Normal, Outward: -1);
+    static readonly Side Them = new(Theme.Theirs, Surface.Red, Tone.Danger, Outward: 1);
+
+    public static void Register(Catalog catalog)
+    {
+        catalog.Screen(EUiId.BattleUI, Display);
+        catalog.Screen(EUiId.PanelSkillUI, Prompt);
+        catalog.Screen(EUiId.VSLoadingUI, VersusLoading);
+        catalog.Screen(EUiId.VSUI, Versus);
+        catalog.Screen(EUiId.WinUI, Win);
+        catalog.Screen(EUiId.FailUI, Fail);
+        catalog.Screen(EUiId.DrawUI, Draw);
+        catalog.Template("UIPrefab/LifeBarBlue", () => LifeBar(Us));
+        catalog.Template("UIPrefab/LifeBarRed", () => LifeBar(Them));
+        catalog.Template("UIPrefab/HealthBar", HealthBar);
+    }
+
+    static Node Prompt() => Screen<PanelSkillUI>(
+        Stage("Bg", Panel("Tray", 1000, 128,
+            Icon("Finger", "finger", 72).Left(32).Bobbing(6, 1),
+            Body("Text", "", 500, 96, Theme.FontButton).Aligned(Align.Start).Left(120, y: 4),
+            Row("Buttons", 16,
+                Button("BtnRetunback", Tone.Quiet, icon: "back", width: 168),
+                Button("BtnEnd", Tone.Normal, icon: "close", width: 168)).Right(32, y: 2)).Bottom(16).Rising(160)));
+
+    // The bar lies at the hero's feet, where it hides neither its own hero nor the one behind.
+    static Node LifeBar(Side side)
+    {
+        var bar = Bar("Life", side.Tone, 88, 22, value: 1).At(10, -30);
+        var (level, life, attack) = (Number("TextLevel", 24), Number("TextLife", 80), Number("TextAtk", 48).Tinted(Theme.Gold));
+        return Group(nameof(LifeBar), 0, 0,
+                bar.Add(life.At(2, 1)),
+                Picture("Level", "medallion", 30, 30).At(-42, -30).Add(level.At(0, 1)),
+                Icon("Sword", "sword", 22).At(-46, -4),
+                attack.Aligned(Align.Start).At(-12, -8))
+            .With(new LifeBar(bar.Need<Image>("Fill"), level.Need<Text>(), life.Need<Text>(), attack.Need<Text>()));
+
+        static Node Number(string name, float width) => Label(name, "", Theme.FontSmall, width);
+    }
+
+    static Node HealthBar() => Bar(nameof(HealthBar), Tone.Good, 88, 16, value: 1).With<HealthBar>();
+
+    /// <summary>A side's colours, and the direction from the middle of the screen to its edge.</summary>
+    sealed record Side(Color Color, Surface Surface, Tone Tone, int Outward)
+    {
+        /// <summary>Puts a node into this side's top corner of its parent.</summary>
+        public Node Corner(Node node, float inset, float top) => Outward < 0 ? node.TopLeft(inset, top) : node.TopRight(inset, top);
+    }
+}
