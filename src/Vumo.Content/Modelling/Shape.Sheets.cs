@@ -15,4 +15,32 @@ public sealed partial class Shape
         for (var row = 0; row < rows; row++)
             sketch.Band(RowAt(row), RowAt(row + 1));
     });
+
+    /// <summary>Cuts away everything for which a smooth measure is positive, along a clean edge.</summary>
+    public Shape Within(Func<Vector3, float> measure) => new(sketch =>
+    {
+        var whole = new Sketch(sketch.Detail);
+        draw(whole);
+
+        List<MeshVertex> kept = [];
+        foreach (var corners in whole.Corners.Chunk(3))
+        {
+            kept.Clear();
+            ReadOnlySpan<float> measures = [measure(corners[0].Position), measure(corners[1].Position), measure(corners[2].Position)];
+            for (var i = 0; i < 3; i++)
+            {
+                var next = (i + 1) % 3;
+                if (measures[i] <= 0)
+                    kept.Add(corners[i]);
+                if (measures[i] <= 0 != measures[next] <= 0)
+                    kept.Add(corners[i] with
+                    {
+                        Position = Vector3.Lerp(corners[i].Position, corners[next].Position, measures[i] / (measures[i] - measures[next])),
+                    });
+            }
+
+            for (var i = 2; i < kept.Count; i++)
+                sketch.Triangle(kept[0], kept[i - 1], kept[i]);
+        }
+    });
 }

@@ -26,7 +26,7 @@ static class Camp
         0.6f);
 
     public static readonly Prop Hearth = new(
-        Disc(0.5f, sides: 8).Paint(0x4A3A36).Up(0.04f)
+        Disc(0.5f, sides: 8).Paint(0x4A3A36).Up(0.05f)
         + Many(8, i => Dome(0.17f, 0.2f, 5).Jitter(0.03f, i).At(0, 0, 0.55f).Yaw(45 * i)).Paint(0xA9A9A5).Mottle(0.1f)
         + Cylinder(0.07f, 0.55f, 5).Paint(DarkWood).Pitch(-58).At(0, 0.06f, 0.42f).Around(5), 0.8f);
 

@@ -15,7 +15,7 @@ static class Flora
     public static readonly Prop Spruce = Conifer(0x1F6A5A, 0x56B382);
     public static readonly Prop[] Trees = [Oak, Oak, Birch, Fir, Fir, Spruce];
 
-    public static readonly Prop[] Bushes = [Bush(0x2F7D46, 0x6DBB4A, null), Bush(0x2A7448, 0x5DB055, 0xF0524A), Bush(0x3F8F3E, 0x94CF4F, Cream)];
+    public static readonly Prop[] Bushes = [Bush(0x2F7D46, 0x6DBB4A, null), Bush(0x2A7448, 0x5DB055, 0xF0524A), Bush(0x3F8F3E, 0x94CF4F, null)];
     public static readonly Prop[] Rocks = [Rock(1), Rock(2), Rock(3)];
     public static readonly Prop[] Pebbles = [Pebble(0xCFC8B4), Pebble(0xA9A595)];
     public static readonly Prop[] Tufts = [Tuft(0x4C9A3C, 0xA6D957), Tuft(0x3F8C3E, 0x7FC64D)];

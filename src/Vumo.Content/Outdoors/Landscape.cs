@@ -25,13 +25,19 @@ sealed class Landscape(Func<Vector2, float> heightAt, int seed)
         new Node(name).With(new MeshRenderer(mesh) { Flags = MeshFlags.Static | MeshFlags.CastsShadows | MeshFlags.ReceivesShadows });
 
     /// <summary>Lays faceted ground over an area.</summary>
-    public void Cover(Rect area, float facet, Func<Vector2, Color> colorAt) => Add(
-        Shape.Sheet(area, (int)(area.Width / facet), (int)(area.Height / facet))
-            .Jitter(facet * 0.25f)
-            .Warp(point => point.WithY(heightAt(new(point.X, point.Z))))
-            .Flat()
-            .Paint(point => colorAt(new(point.X, point.Z)))
-            .Mottle(0.018f));
+    public void Cover(Rect area, float facet, Func<Vector2, Color> colorAt) =>
+        Add(Ground(area, facet).Paint(point => colorAt(Level(point))).Mottle(0.022f));
+
+    /// <summary>Bares the earth of a level area wherever a distance is negative, inside a darker lip of turf.</summary>
+    public void Tread(Rect area, Func<Vector2, float> distance)
+    {
+        const float Facet = 0.4f, Lip = 0.1f, Lift = 0.012f;
+        static Color Earth(Vector3 point) => Color.Lerp(Color.Hex(0xC29660), Color.Hex(0xD8B27A), 0.5f + 0.5f * Swell(Level(point) * 1.4f));
+
+        var bare = Ground(area, Facet).Within(point => distance(Level(point)));
+        var lip = Ground(area, Facet).Within(point => distance(Level(point)) - Lip).Within(point => -Lip - distance(Level(point)));
+        Add(lip.Paint(0x5C9238).Up(Lift) + bare.Paint(Earth).Mottle(0.012f).Up(2 * Lift));
+    }
 
     /// <summary>Adds a shape where it is.</summary>
     public void Add(Shape shape) => parts.Add((shape.ToMesh(), Matrix4x4.Identity));
@@ -63,6 +69,11 @@ sealed class Landscape(Func<Vector2, float> heightAt, int seed)
     }
 
     public Mesh ToMesh() => Mesh.Combine(parts);
+
+    static Vector2 Level(Vector3 point) => new(point.X, point.Z);
+
+    Shape Ground(Rect area, float facet) => Shape.Sheet(area, (int)(area.Width / facet), (int)(area.Height / facet))
+        .Jitter(facet * 0.25f).Warp(point => point.WithY(heightAt(Level(point)))).Flat();
 
     bool IsFree(Vector2 at, float radius)
     {

@@ -15,12 +15,12 @@ public static partial class Effects
         .Scale(1, 2, 1).Pitch(90).ToMesh();
 
     static readonly Mesh Stone = Ball(0.26f, 6).Jitter(0.04f).Paint(0x7F848E).Mottle(0.12f).ToMesh();
-    static readonly Mesh GoldStar = Star(0.5f, 0.35f).Paint(Gold).Mottle(0.25f).ToMesh();
+    static readonly Mesh GoldStar = (Star(0.62f, 0.02f).Paint(0xC96A14) + Star(0.5f, 0.4f).Paint(Flame).Mottle(0.15f)).Pitch(90).ToMesh();
 
     static readonly Mesh SporeMesh =
         (Ball(0.36f).Paint(0xE8453C) + Many(9, i => Dome(0.1f, 0.04f, 5).Up(0.335f).Pitch(20 + 17 * i).Yaw(137 * i))).ToMesh();
 
-    static readonly Mesh Roots = (Root(1).Scale(1, 1.15f, 1).Yaw(40) + Many(5, i => Root(i).Pitch(12).At(0, 0, 0.38f).Yaw(72 * i))).ToMesh();
+    static readonly Mesh Roots = Many(7, i => Root(i).Scale(1.15f, 1 - 0.12f * (i % 3), 1.15f).Pitch(10).At(0, 0, 0.5f).Yaw(51 * i)).ToMesh();
 
     static Node[] Arrow() => [Solid(ArrowMesh).At(0, 0, 0.5f), Veil(Streak, Color.White).At(0, 0, -0.5f)];
 
@@ -29,16 +29,12 @@ public static partial class Effects
     static Node[] Spore() => [Solid(SporeMesh).Playing(Spinning(0.5f, Vector3.UnitX)), Trail(Puff, Rust, Moss, 0.22f)];
 
     static Node[] ShootingStar() =>
-        [new Node().With(new Billboard()).Add(Veil(Haze, Flame, 0.8f), StarFace().Playing(Spinning(0.35f, Vector3.UnitY))), Trail(Twinkle, Color.White, Gold, 0.25f)];
+    [
+        new Node().With(new Billboard()).Add(Bright(GoldStar, Color.White).Playing(Spinning(0.35f, Vector3.UnitY))),
+        Trail(Twinkle, Gold, Rust, 0.25f),
+    ];
 
-    static Node StarFace()
-    {
-        var star = Bright(GoldStar, Color.White).At(0, 0.2f);
-        star.LocalRotation = Rotations.Euler(90, 0, 0);
-        return new Node().Add(star);
-    }
-
-    static Node[] MagicOrb(Color side) => [Bright(Orb, side.Lighter(0.75f), 0.27f), Glow(side, 0.85f), Trail(Puff, side.Lighter(0.3f), side, 0.24f)];
+    static Node[] MagicOrb(Color side) => [Bright(Orb, side.Lighter(0.85f), 0.27f), Glow(side, 0.75f), Trail(Puff, side.Lighter(0.3f), side, 0.24f)];
 
     // The code starts it under the board and raises it evenly; stretching early lets the tips show in time for the hit.
     static Node[] Thorns() =>
@@ -48,7 +44,7 @@ public static partial class Effects
     ];
 
     static Shape Root(int seed) =>
-        Tube(5, (0, -0.2f, 0, 0.14f), (0.04f, 0.3f, 0.08f, 0.11f), (-0.04f, 0.65f, 0.06f, 0.07f), (0, 1, -0.1f, 0.005f)).Flat().Gradient(0x5B3A2A, 0x8E55B8)
+        Tube(5, (0, -0.2f, 0, 0.14f), (0.04f, 0.3f, 0.08f, 0.11f), (-0.04f, 0.65f, 0.06f, 0.07f), (0, 1, -0.1f, 0.005f)).Flat().Gradient(0x6B4430, 0xB468E8)
         + Many(3, i => Cone(0.045f, 0.24f, 3).Paint(0xD6F08A).Pitch(65).At(0, 0.22f + 0.19f * i, 0.06f).Yaw(130 * i + 40 * seed));
 
     static Node[] Breath()
@@ -65,13 +61,11 @@ public static partial class Effects
     static Node[] SporeBurst() =>
     [
         Shockwave(Moss, 1.9f, 0.5f).At(0, Floor),
-        Cloud(Flame, Rust, 10, 0.5f, 2.2f).At(0, 0.4f),
-        Cloud(Moss.Lighter(0.4f), Moss, 10, 0.4f, 3).At(0, 0.3f),
-        Sparks(Chip, Red, 10, 4),
+        InFront(0.4f, Cloud(Flame, Rust, 8, 0.42f, 2.4f), Cloud(Moss.Lighter(0.3f), Moss, 9, 0.34f, 3.2f), Sparks(Chip, Red, 10, 4)),
     ];
 
-    static Node[] Sparkle() => [Glint(Flame, 1.5f), Sparks(Twinkle, Gold, 9, 3.2f)];
+    static Node[] Sparkle() => [InFront(0, Glint(Flame, 1.3f), Sparks(Twinkle, Gold, 9, 3.6f))];
 
     static Node[] MagicBurst(Color side) =>
-        [new Node().With(new Billboard()).Add(Shockwave(side, 1.5f, 0.45f)), Glint(side, 1.5f), Sparks(Twinkle, side, 12, 3.8f)];
+        [InFront(0, new Node().With(new Billboard()).Add(Shockwave(side, 1.5f, 0.45f)), Glint(side, 1.4f), Sparks(Twinkle, side, 12, 4))];
 }

@@ -42,7 +42,7 @@ public static partial class Effects
     static Node[] Fireball()
     {
         const float Impact = 0.5f;
-        var start = new Vector3(4.5f, 9, -1);
+        var start = new Vector3(3.5f, 7, 2.5f);
         var comet = new Node().At(0, 0.7f).Add(
             Bright(Orb, Flame.Lighter(0.5f), 0.55f),
             Glow(Rust, 1.5f),
@@ -52,14 +52,14 @@ public static partial class Effects
             }));
         return
         [
-            comet.Playing(new AnimationClip(1).Move("", new Keyframe(0, start), (Impact, 0, Ease.In)).Fade("", (0, 1), (Impact, 0, Ease.Step))),
+            comet.Playing(new AnimationClip(1).Move("", new Keyframe(0, start), (Impact, 0, Ease.Linear)).Fade("", (0, 1), (Impact, 0, Ease.Step))),
             Veil(Warning, Color.White, 1.8f).At(0, Floor).Swelling(Impact + 0.2f),
             Veil(Scorch, Color.White).At(0, Floor).Swelling(0.5f, Impact),
             Shockwave(Rust, 2.6f, 0.4f, Impact).At(0, Floor),
-            Glint(Flame, 3, Impact).At(0, 1.2f),
-            Cloud(Flame.Lighter(0.4f), Ember, 16, 0.62f, 2.8f, Impact).At(0, 0.7f),
-            Cloud(Ember, Smoke, 8, 0.45f, 3.6f, Impact).At(0, 0.9f),
-            Sparks(Chip, Flame, 16, 5.5f, Impact).At(0, 0.6f),
+            Cloud(Ember, Smoke, 12, 0.7f, 3.8f, Impact).At(0, 0.9f),
+            InFront(0.7f,
+                Cloud(Flame, Ember, 12, 0.52f, 3, Impact), Cloud(Color.White, Flame, 5, 0.4f, 2, Impact).At(0, 0.5f, 0.5f),
+                InFront(0, Glint(Flame, 2.4f, Impact)), Sparks(Chip, Rust, 16, 6, Impact)),
         ];
     }
 
@@ -78,12 +78,12 @@ public static partial class Effects
 
     static Node[] ArrowRain()
     {
-        const int Arrows = 26;
+        const int Arrows = 22;
         const float Hit = 0.6f, Life = 1.2f, Fall = 0.3f, Spread = 2.2f;
 
         static Node Falling(int index)
         {
-            var lands = Hit - 0.18f + 0.012f * (index * 7 % Arrows);
+            var lands = Hit - 0.18f + 0.014f * (index * 7 % Arrows);
             var arrow = Solid(ArrowMesh).Add(Veil(Streak, Color.White).At(0, 0, -1).Playing(new AnimationClip(Life).Fade("", (lands, 1), (lands + 0.08f, 0))));
             var aim = new Node { LocalRotation = Rotations.Euler(62 + index % 4 * 3, -80 - index % 3 * 10, 0) }
                 .At(Spread * (2 * (index * 0.618f % 1) - 1), 0, Spread * (2f * index / (Arrows - 1) - 1));
@@ -99,7 +99,7 @@ public static partial class Effects
             Emit(new(Puff, Material.Unlit)
             {
                 Delay = Hit - 0.18f, Rate = 80, Duration = 0.32f, Lifetime = 0.35f, Area = new(Spread, 0, Spread), Velocity = new(0, 1.4f, 0),
-                StartSize = 0.26f, StartColor = Color.White, EndColor = Dust,
+                StartSize = 0.2f, StartColor = Dust,
             }),
         ];
     }

@@ -11,16 +11,16 @@ public static partial class Effects
 
     const int OverFigures = 5;
 
-    static readonly Color Flame = Color.Hex(0xFFD84A), Ember = Color.Hex(0xF0481E), Smoke = Color.Hex(0x5A4E55), Dust = Color.Hex(0xF3EBD8);
+    static readonly Color Flame = Color.Hex(0xFFDC2E), Ember = Color.Hex(0xF0481E), Smoke = Color.Hex(0x5A4E55), Dust = Color.Hex(0xF3EBD8);
     static readonly Color Gold = Color.Hex(Camp.Gold), Blue = Color.Hex(Camp.Blue), Red = Color.Hex(Camp.Red);
 
     // White and of radius 1, to be tinted and scaled.
-    static readonly Mesh Puff = Ball(1, 7).Gradient(0xD0D0D0, 0xFFFFFF).ToMesh(), Orb = Ball(1, 12).ToMesh();
+    static readonly Mesh Puff = Ball(1, 9).Gradient(0xD8C8C8, 0xFFFFFF).ToMesh(), Orb = Ball(1, 12).ToMesh();
     static readonly Mesh Twinkle = Star(1, 0.5f, points: 4, waist: 0.4f).Pitch(-50).ToMesh();
     static readonly Mesh Chip = Ball(1, 4).Flat().ToMesh();
     static readonly Mesh Haze = Disc(1, soft: 0.7f).ToMesh();
     static readonly Mesh Wave = (Ring(0.84f, 1, 0.03f, 32) + Ring(0.55f, 1, 0.22f, 32).Paint(Color.White.WithAlpha(0.4f))).ToMesh();
-    static readonly Mesh Rays = Polygon((-0.14f, 0), (0.14f, 0), (0, 1)).Around(4).ToMesh();
+    static readonly Mesh Rays = (Ray + Ray.Scale(0.6f).Yaw(45)).Around(4).ToMesh();
 
     static readonly (string Name, Func<Node[]> Parts)[] All =
     [
@@ -52,10 +52,12 @@ public static partial class Effects
 
     /// <summary>The floating number of a hit or a healing. It is so light that the small push it gets lifts it by about a unit.</summary>
     static Node HPParticle() => new Node("HPParticle")
-        .With(new Body { Mass = 0.007f, Drag = 2.2f }, new AlwaysFace { JustOnStart = true }, new HPParticleScript())
+        .With(new Body { Mass = 0.0055f, Drag = 2.2f }, new AlwaysFace { JustOnStart = true }, new HPParticleScript())
         .Add(new Node("HPLabel").With(
             new Text3D { Height = 0.55f, OutlineColor = Color.Hex(0x1A1426) },
             new Animator(new AnimationClip(1).Scale("", (0, 0.4f), (0.1f, 1.4f, Ease.Out), (0.25f, 1)).Fade("", (0.7f, 1), (1, 0)))));
+
+    static Shape Ray => Polygon((-0.14f, 0), (0.14f, 0), (0, 1));
 
     static Node Solid(Mesh mesh) => new Node().With(new MeshRenderer(mesh));
 
@@ -68,6 +70,9 @@ public static partial class Effects
     static Node Glow(Color color, float size) => Veil(Haze, color.WithAlpha(0.7f), size).With(new Billboard());
 
     static Node Emit(Particles particles) => new Node().With(particles);
+
+    /// <summary>Parts that would be lost inside the figure that they hit.</summary>
+    static Node InFront(float height, params Node[] parts) => new Node().At(0, height).Add(new Node().With(new Foreground()).Add(parts));
 
     static Node At(this Node node, float x, float y, float z = 0)
     {
@@ -95,19 +100,20 @@ public static partial class Effects
     static Node Sparks(Mesh mesh, Color color, int count, float speed, float delay = 0) => Emit(new(mesh, Material.Unlit)
     {
         Burst = count, Delay = delay, Lifetime = 0.45f, Velocity = new(0, speed * 0.7f, 0), Scatter = new(speed), Gravity = new(0, -12, 0),
-        Spin = 240, StartSize = mesh == Chip ? 0.11f : 0.28f, StartColor = color.Lighter(0.35f), EndColor = color,
+        Spin = 240, StartSize = mesh == Chip ? 0.13f : 0.32f, StartColor = color.Lighter(0.35f), EndColor = color,
     });
 
     /// <summary>A cloud of round puffs that spreads and shrinks away.</summary>
     static Node Cloud(Color from, Color to, int count, float size, float speed, float delay = 0) => Emit(new(Puff, Material.Unlit)
     {
-        Burst = count, Delay = delay, Lifetime = 0.48f, Area = new(size * 0.7f), Velocity = new(0, speed * 0.6f, 0),
+        Burst = count, Delay = delay, Lifetime = 0.48f, Area = new(size * 0.9f), Velocity = new(0, speed * 0.6f, 0),
         Scatter = new Vector3(1, 0.55f, 1) * speed, StartSize = size, StartColor = from, EndColor = to,
     });
 
     /// <summary>What a projectile leaves behind it.</summary>
     static Node Trail(Mesh mesh, Color from, Color to, float size) => Emit(new(mesh, Material.Unlit)
     {
-        Rate = 55, Lifetime = 0.2f, Area = new(size / 2), Velocity = new(0, 0, -9), Scatter = new(0.8f), StartSize = size, StartColor = from, EndColor = to,
-    });
+        Rate = 55, Lifetime = 0.2f, Area = new(size / 2), Velocity = new(0, 0, -9), Scatter = new(0.8f),
+        StartSize = size, StartColor = from, EndColor = to,
+    }).At(0, 0, -0.35f);
 }

@@ -14,7 +14,7 @@ static class Clearing
     const float PondRadius = 2.1f, Water = Ground - 0.14f;
 
     static readonly Rect Area = new(-22, -17, 44, 30);
-    static readonly Vector2 Pond = new(-9.2f, 2.7f), Campfire = new(8.5f, 2.5f);
+    static readonly Vector2 Pond = new(-9.4f, 2.6f), Campfire = new(8.5f, 2.5f);
     static readonly Mesh Scenery = Plant();
 
     public static Node Build(float scale) => new Node("Forest") { LocalScale = new(scale) }.Add(
@@ -45,15 +45,14 @@ static class Clearing
     static Color ColorAt(Vector2 at)
     {
         var grass = Color.Lerp(Landscape.Meadow(at), Color.Hex(0x3A8A45), 0.7f * Landscape.Ramp(3.5f, 9, FromBoard(at)));
-        var earth = Color.Lerp(Color.Hex(0xB98A57), Color.Hex(0xCFA56C), 0.5f + 0.5f * Landscape.Swell(at * 1.4f));
-        var land = Color.Lerp(earth, grass, Landscape.Ramp(-0.2f, 0.2f, FromEarth(at)));
-        return Color.Lerp(Color.Hex(0xE2CC92), land, Landscape.Ramp(0.1f, 0.45f, FromPond(at)));
+        return Color.Lerp(Color.Hex(0xE2CC92), grass, Landscape.Ramp(0.1f, 0.45f, FromPond(at)));
     }
 
     static Mesh Plant()
     {
         var land = new Landscape(HeightAt, seed: 7);
-        land.Cover(Area, facet: 0.52f, ColorAt);
+        land.Cover(Area, facet: 0.62f, ColorAt);
+        land.Tread(new(-10, -7.2f, 20.4f, 14.4f), FromEarth);
         PitchCamps(land);
         FillPond(land);
         PlantWoods(land);
@@ -67,6 +66,7 @@ static class Clearing
             land.Put(tent, 9.1f * side, -2.2f, yaw: -38 * side);
             land.Put(banner, 6.7f * side, -4.3f, yaw: 0);
             land.Put(banner, 6.7f * side, 5, yaw: 0);
+            land.Reserve(7.3f * side, -5.6f, 1);
             land.Add(Camp.Fence(new(1.2f * side, Ground, -7), new(7 * side, Ground, -7)));
             land.Add(Camp.Bunting(new(6.7f * side, Ground + 2.4f, -4.3f), new(9.1f * side, Ground + 2.8f, -2.2f), color, Camp.Gold, Camp.Canvas));
         }
@@ -89,8 +89,8 @@ static class Clearing
         var glints = Many(5, i => Disc(0.04f, sides: 6).Scale(5 + i % 3 * 2, 1, 1).At(0, 0, 0.3f + 0.22f * i).Paint(0xC8F4F4).At(MathF.Sin(2.4f * i), 0, -0.9f));
         land.Add((water + (pads.Up(0.02f) + glints.Up(0.01f)).At(Pond.X, 0, Pond.Y)).Up(Water));
 
-        land.Put(Flora.Rocks[0], -11.2f, 1.3f, 1.3f);
-        land.Put(Flora.Rocks[1], -7.6f, 4.5f, 0.7f);
+        land.Put(Flora.Rocks[0], -11.3f, 1.5f, 0.95f);
+        land.Put(Flora.Rocks[1], -8.5f, 5, 0.6f);
         land.Scatter([Flora.Reeds], 7, new(Pond - new Vector2(3), Pond + new Vector2(1, 3)), at => MathF.Abs(FromPond(at)) < 0.25f);
     }
 
@@ -101,7 +101,9 @@ static class Clearing
         land.Put(Flora.Oak, 11.3f, 6.3f);
         land.Put(Flora.Fir, -10.6f, 8);
         land.Put(Flora.Mushrooms[0], 7.2f, 0.9f, 1.1f);
-        land.Put(Flora.Mushrooms[0], -7.9f, -5.4f, 1.6f);
+        land.Put(Flora.Mushrooms[0], -8.4f, 6, 1.5f);
+        land.Put(Flora.Birch, 8.2f, -8.3f);
+        land.Put(Flora.Spruce, -7.9f, -8.2f, 0.9f);
 
         static bool IsGrass(Vector2 at) => FromEarth(at) > 0.2f && FromPond(at) > 0.5f;
 
@@ -111,10 +113,10 @@ static class Clearing
         var near = new Rect(-16, -10, 32, 21);
         land.Scatter(Flora.Trees, 80, new(-20, -15, 40, 27), IsWood);
         land.Scatter(Flora.Bushes, 44, near, at => IsGrass(at) && (at.Y < -7.5f || FromBoard(at) > 3.6f), 1.1f);
-        land.Scatter(Flora.Rocks, 14, near, at => IsGrass(at) && FromBoard(at) > 2, 0.8f);
+        land.Scatter(Flora.Rocks, 14, near, at => IsGrass(at) && FromBoard(at) > 2.8f, 0.7f);
         land.Scatter(Flora.Mushrooms, 14, near, IsGrass, 0.9f);
         land.Scatter(Flora.Flowers, 170, near, at => IsGrass(at) && Landscape.Swell(at * 1.1f) > 0.1f);
         land.Scatter(Flora.Tufts, 340, near, IsGrass);
-        land.Scatter(Flora.Pebbles, 50, new(-10, -7, 20, 14), at => FromEarth(at) < 0.1f && FromBoard(at) > 0.7f && FromPond(at) > 0);
+        land.Scatter(Flora.Pebbles, 36, new(-10, -7, 20, 14), at => FromEarth(at) < 0.1f && FromBoard(at) > 0.7f && FromPond(at) > 0);
     }
 }

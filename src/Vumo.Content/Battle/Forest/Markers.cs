@@ -19,7 +19,7 @@ public static class Markers
     public static readonly Marker Reach = new("Reach", 2, Disc(0.1f, 0.01f).Paint(Lime.Darker(0.2f)));
 
     public static readonly Marker Range = new("Range", 2,
-        RoundedSquare(0.86f, 0.07f).Paint(Color.Hex(0xFFDD70).WithAlpha(0.6f))
+        RoundedSquare(0.86f, 0.07f).Paint(Color.Hex(0xFFE27A).WithAlpha(0.78f))
         + Many(4, i => Bar(0.14f, 0.03f).At(0.21f * i - 0.315f, 0, 0.415f)).Around(4).Paint(Amber.Darker(0.1f))
         + Disc(0.08f, sides: 4).Paint(Amber.Darker(0.1f)));
 
@@ -33,12 +33,12 @@ public static class Markers
     { Spin = 40 };
 
     public static readonly Marker Hostile = new("Hostile", 5,
-        RoundedSquare(0.88f, 0.07f).Paint(Blood.WithAlpha(0.45f)) + Ring(0.39f, 0.45f, 0.008f, 32).Paint(Blood.Darker(0.15f))
+        RoundedSquare(0.88f, 0.07f).Paint(Color.Hex(0xFF6A70).WithAlpha(0.72f)) + Ring(0.39f, 0.45f, 0.008f, 32).Paint(Blood.Darker(0.15f))
         + (Dart(0.11f).Paint(Color.White) + Dart(0.075f).Paint(Blood)).At(0, 0, 0.48f).Around(4).Yaw(45))
     { Pulses = true };
 
     public static readonly Marker Selected = new("Selected", 6,
-        Wash(Gold, 0.4f) + Bracket(0.016f).Paint(Color.Hex(0x8A4A0C)) + Bracket(0).Paint(Gold))
+        Bracket(0.016f).Paint(Color.Hex(0x8A4A0C)) + Bracket(0).Paint(Gold))
     { Pulses = true, Size = StoneBoard.TileSize };
 
     public static readonly Marker Cursor = new("Cursor", 7, Frame(Color.White)) { Size = StoneBoard.TileSize };

@@ -9,14 +9,14 @@ public static class LobbyScenery
     const float CastleZ = -11;
     const uint Horizon = 0xD5F0F4;
 
-    static readonly Vector2 Campfire = new(6.2f, 1.4f);
+    static readonly Vector2 Campfire = new(5.3f, 1.6f);
 
     static readonly (string Name, float X, float Z, float Yaw)[] Campers =
-        [("Squire", 1.2f, 3.4f, -10), ("Archer", 3.5f, 2.2f, -25), ("Hedgehog", -1.2f, 1.6f, 15), ("Bee", -6.5f, -2, 30)];
+        [("Squire", 0.9f, 2.2f, -10), ("Archer", 3.2f, 1, -25), ("Hedgehog", -1.5f, 1.2f, 15), ("Bee", -3.9f, 1.6f, 25)];
 
     static readonly Lighting Morning = new()
     {
-        KeyDirection = Vector3.Normalize(new(-0.55f, -0.66f, -0.52f)),
+        KeyDirection = Vector3.Normalize(new(-0.42f, -0.62f, -0.66f)),
         Key = new(0.6f, 0.52f, 0.36f),
         Sky = new(0.62f, 0.67f, 0.77f),
         Ground = new(0.5f, 0.5f, 0.48f),
@@ -39,31 +39,36 @@ public static class LobbyScenery
         Wildlife.Fire(new(Campfire.X, 0.3f, Campfire.Y)),
         Wildlife.Butterfly(0xFFE066, new(-4, 1.4f, 3), 1.4f),
         Wildlife.Motes(new(0, 2, 0), new(9, 1.5f, 3)),
-        .. Campers.Select(camper => Camper(camper.Name, new(camper.X, 0.03f, camper.Z), camper.Yaw)),
+        .. Campers.Select(camper => Camper(camper.Name, new(camper.X, 0.02f, camper.Z), camper.Yaw)),
     ]);
 
-    static Node Camper(string name, Vector3 at, float yaw) => new Node(name) { LocalPosition = at, LocalRotation = Rotations.Euler(0, yaw, 0) }
-        .Add(new Node("Glance").With(new RandomRotate_Turret { rotateAxis = RandomRotate_Turret._Axis.Y }).Add(HeroModels.Build(HeroLooks.All.First(figure => figure.Name == name))));
+    static Node Camper(string name, Vector3 at, float yaw)
+    {
+        var model = HeroModels.Build(HeroLooks.All.First(figure => figure.Name == name));
+        model.Need("Ring").IsActive = false;
+        var glance = new RandomRotate_Turret { rotateAxis = RandomRotate_Turret._Axis.Y, min = -20, max = 20 };
+        return new Node("Camper") { LocalPosition = at, LocalRotation = Rotations.Euler(0, yaw, 0) }
+            .Add(new Node("Glance").With(glance).Add(model));
+    }
 
     /// <summary>How far a point lies from the road and the trodden earth round the fire.</summary>
     static float FromEarth(Vector2 at)
     {
         var along = at.Y - CastleZ;
-        var road = along < 0 ? 9 : MathF.Abs(at.X - 1.1f * MathF.Sin(0.2f * along) + 0.8f * MathF.Sin(0.4f * along)) - 1.3f - 0.07f * along;
+        var road = MathF.Abs(at.X - 1.1f * MathF.Sin(0.2f * along) + 0.8f * MathF.Sin(0.4f * along)) - 1.3f - 0.07f * along;
         return MathF.Min(road, Vector2.Distance(at, Campfire) - 1.5f) + 0.2f * Landscape.Swell(at * 1.6f);
     }
 
     static float HeightAt(Vector2 at) =>
-        Landscape.Ramp(11, 26, (at * new Vector2(1, 0.7f) + new Vector2(0, 3)).Length()) * (1.4f + 1.2f * Landscape.Swell(at * 0.2f));
-
-    static Color ColorAt(Vector2 at) => Color.Lerp(Color.Hex(0xD9B47A), Landscape.Meadow(at * 0.7f), Landscape.Ramp(-0.25f, 0.25f, FromEarth(at)));
+        Landscape.Ramp(11, 26, (at * new Vector2(1, 0.6f)).Length()) * (1.4f + 1.2f * Landscape.Swell(at * 0.2f));
 
     static Mesh Plant()
     {
         var land = new Landscape(HeightAt, seed: 3);
-        land.Cover(new(-32, -30, 64, 44), facet: 0.8f, ColorAt);
+        land.Cover(new(-32, -30, 64, 44), facet: 1, at => Landscape.Meadow(at * 0.7f));
+        land.Tread(new(-5, CastleZ, 13.4f, 23), FromEarth);
         land.Add(Many(9, i => Dome(17, 5 + i * 5 % 4 * 1.3f, 12).Jitter(0.7f, i).Gradient(0x3F8F55, 0x74B85A).At(13 * (i - 4), -1.5f, -44 - i % 2 * 8)));
-        land.Add(Many(8, i => Cone(17, 12 + i * 3 % 5 * 1.5f, 7).Jitter(1.2f, i).Gradient(0x3E7FA8, 0x6C94C8).At(19 * (i - 3.3f), -2, -70 - i % 2 * 6)));
+        land.Add(Many(8, i => Lathe(9, (19, 0), (10, 6), (4, 10.5f), (0, 12.5f)).Scale(1, 1 + i * 3 % 5 * 0.11f, 1).Jitter(1.1f, i).Gradient(0x2A6FA8, 0x4478C8).At(19 * (i - 3.3f), -2, -70 - i % 2 * 6)));
         land.Add(ToyCastle.Build().Scale(0.86f).At(0, 0, CastleZ));
         for (var x = -6; x <= 6; x += 2)
             land.Reserve(x, CastleZ - 1, 2.2f);
@@ -76,14 +81,12 @@ public static class LobbyScenery
     static void PitchCamp(Landscape land)
     {
         land.Put(Camp.BlueTent, 7.6f, -2.8f, 1.15f, yaw: -25);
-        land.Put(Camp.RedTent, -7.8f, -5, 1.15f, yaw: 25);
-        land.Put(Camp.BlueBanner, 2.9f, -5, 1.1f, yaw: 0);
-        land.Put(Camp.RedBanner, -2.7f, -5, 1.1f, yaw: 0);
+        land.Put(Camp.RedTent, -8.6f, -5, 1.15f, yaw: 25);
         land.Put(Camp.Hearth, Campfire.X, Campfire.Y);
-        land.Put(Flora.Log, 7.7f, 1, yaw: 60);
+        land.Put(Flora.Log, 6.9f, 1.4f, yaw: 60);
         land.Put(Camp.Barrel, 5.3f, -3.2f, 1.1f);
         land.Put(Camp.Crate, 4.7f, -2.5f);
-        land.Put(Camp.Target, -4.8f, -3.6f, 1.2f, yaw: 20);
+        land.Put(Camp.Target, -6.3f, -2.4f, 1.2f, yaw: 20);
         land.Add(Camp.Fence(new(3.4f, 0, -5.4f), new(8, 0, -6.6f)).Pair());
         foreach (var camper in Campers)
             land.Reserve(camper.X, camper.Z, 0.9f);
@@ -93,14 +96,14 @@ public static class LobbyScenery
     {
         land.Put(Flora.Cherry, 9.8f, -8.5f, 1.45f);
         land.Put(Flora.Maple, -10.6f, -9, 1.45f);
-        land.Put(Flora.Oak, 11.8f, 1, 1.8f);
-        land.Put(Flora.Birch, -10.4f, 0.5f, 1.7f);
+        land.Put(Flora.Oak, 13.4f, -3.5f, 1.6f);
+        land.Put(Flora.Birch, -12.6f, -1.5f, 1.5f);
         land.Put(Flora.Mushrooms[0], -6.4f, 4.5f, 2);
 
         static bool IsGrass(Vector2 at) => FromEarth(at) > 0.3f;
 
         var near = new Rect(-14, -10, 28, 21);
-        land.Scatter(Flora.Trees, 85, new(-28, -28, 56, 32), at => at.Y < CastleZ - 4 || MathF.Abs(at.X) > 11.5f, 1.25f);
+        land.Scatter(Flora.Trees, 85, new(-28, -28, 56, 32), at => at.Y < CastleZ - 4 || MathF.Abs(at.X) > 13, 1.25f);
         land.Scatter(Flora.Bushes, 34, near, at => MathF.Abs(at.X) > (at.Y < -7 ? 2.5f : 8), 1.15f);
         land.Scatter(Flora.Rocks, 8, near, at => MathF.Abs(at.X) > 5, 0.8f);
         land.Scatter(Flora.Mushrooms, 8, near, IsGrass);
