@@ -57,7 +57,7 @@ static class ForestShots
         foreach (var (effect, cell) in effects)
         {
             var node = Resources.Instantiate($"Effects/{effect}")!;
-            (node.Position, node.Rotation) = (CellAt(cell).WithY(flies ? 1 : 0), Rotations.Euler(0, flies ? 270 : 0, 0));
+            (node.Position, node.Rotation) = (CellAt(cell).WithY(flies || effect.Contains("Burst") || effect == "Sparkle" ? 1 : 0), Rotations.Euler(0, flies ? 270 : 0, 0));
             if (!flies)
                 Stand(HeroLooks.All[cell], cell);
         }

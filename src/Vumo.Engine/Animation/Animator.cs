@@ -67,6 +67,13 @@ public sealed class Animator(AnimationClip? idle = null, params AnimatorState[] 
 
     protected override void OnAwake() => joints = null;
 
+    // An effect that an animation event has made is drawn before its first turn to animate.
+    protected override void OnStart()
+    {
+        if (!HasParameters)
+            Pose(0, blend: 1);
+    }
+
     protected override void OnAnimate()
     {
         now += Clock.Delta * Speed;
@@ -76,10 +83,7 @@ public sealed class Animator(AnimationClip? idle = null, params AnimatorState[] 
 
         ChooseState();
         var time = Clip is { Loops: true } ? Elapsed % Clip.Length : Elapsed;
-        var blend = blends ? MathF.Min(1, Elapsed / BlendTime) : 1;
-        joints ??= Joint.Bind(Node, states.Select(state => state.Clip).Append(idle).SelectMany(clip => clip?.Tracks ?? []));
-        foreach (var joint in joints)
-            joint.Apply(Clip, time, blend);
+        Pose(time, blends ? MathF.Min(1, Elapsed / BlendTime) : 1);
     }
 
     protected override void OnDeactivate()
@@ -89,6 +93,13 @@ public sealed class Animator(AnimationClip? idle = null, params AnimatorState[] 
         (Current, hasBegun) = (null, false);
         foreach (var joint in joints ?? [])
             joint.Apply(null, 0, blend: 1);
+    }
+
+    void Pose(float time, float blend)
+    {
+        joints ??= Joint.Bind(Node, states.Select(state => state.Clip).Append(idle).SelectMany(clip => clip?.Tracks ?? []));
+        foreach (var joint in joints)
+            joint.Apply(Clip, time, blend);
     }
 
     AnimatorState? StateNamed(string name)

@@ -11,7 +11,7 @@ static class Clearing
     /// <summary>Half the width of the largest board that fits at scale 1.</summary>
     public const float BoardReach = 5.25f;
 
-    const float PondRadius = 2.1f, Water = Ground - 0.14f;
+    const float PondRadius = 1.9f, Water = Ground + 0.04f;
 
     static readonly Rect Area = new(-22, -17, 44, 30);
     static readonly Vector2 Pond = new(-9.4f, 2.6f), Campfire = new(8.5f, 2.5f);
@@ -31,28 +31,25 @@ static class Clearing
     /// <summary>How far a point lies from the pond's shore, negative in the water.</summary>
     static float FromPond(Vector2 at) => ((at - Pond) * new Vector2(1.1f, 0.9f)).Length() - PondRadius + 0.25f * Landscape.Swell(at * 1.3f);
 
-    /// <summary>How far a point lies from the trodden earth round the board, the tents and the fire.</summary>
+    /// <summary>How far a point lies from the bare earth round the board, the tents, the fire and the pond.</summary>
     static float FromEarth(Vector2 at)
     {
-        var tent = Vector2.Distance(at with { X = MathF.Abs(at.X) }, new(7.7f, -1.3f)) - 1.35f;
-        return MathF.Min(FromBoard(at) - 1.15f, MathF.Min(tent, Vector2.Distance(at, Campfire) - 1.2f)) + 0.2f * Landscape.Swell(at * 2);
+        var tent = Vector2.Distance(at with { X = MathF.Abs(at.X) }, new(7.6f, -1.3f)) - 1.5f;
+        var camp = MathF.Min(tent, Vector2.Distance(at, Campfire) - 1.25f);
+        return MathF.Min(MathF.Min(FromBoard(at) - 1.15f, camp) + 0.15f * Landscape.Swell(at * 2), FromPond(at) - 0.3f);
     }
 
-    static float HeightAt(Vector2 at) => Ground
-        + Landscape.Ramp(5, 11, FromBoard(at)) * Landscape.Ramp(0, 3, FromPond(at)) * (0.7f + 0.6f * Landscape.Swell(at * 0.5f))
-        - 0.5f * Landscape.Ramp(0.3f, -0.7f, FromPond(at));
+    static float HeightAt(Vector2 at) =>
+        Ground + Landscape.Ramp(5, 11, FromBoard(at)) * Landscape.Ramp(1, 4, FromPond(at)) * (0.7f + 0.6f * Landscape.Swell(at * 0.5f));
 
-    static Color ColorAt(Vector2 at)
-    {
-        var grass = Color.Lerp(Landscape.Meadow(at), Color.Hex(0x3A8A45), 0.7f * Landscape.Ramp(3.5f, 9, FromBoard(at)));
-        return Color.Lerp(Color.Hex(0xE2CC92), grass, Landscape.Ramp(0.1f, 0.45f, FromPond(at)));
-    }
+    static Color ColorAt(Vector2 at) =>
+        Color.Lerp(Landscape.Meadow(at), Color.Hex(0x3A8A45), 0.7f * Landscape.Ramp(3.5f, 9, FromBoard(at)));
 
     static Mesh Plant()
     {
         var land = new Landscape(HeightAt, seed: 7);
-        land.Cover(Area, facet: 0.62f, ColorAt);
-        land.Tread(new(-10, -7.2f, 20.4f, 14.4f), FromEarth);
+        land.Cover(Area, facet: 0.75f, ColorAt);
+        land.Tread(new(-12.4f, -7.2f, 22.8f, 14.4f), FromEarth);
         PitchCamps(land);
         FillPond(land);
         PlantWoods(land);
@@ -66,11 +63,14 @@ static class Clearing
             land.Put(tent, 9.1f * side, -2.2f, yaw: -38 * side);
             land.Put(banner, 6.7f * side, -4.3f, yaw: 0);
             land.Put(banner, 6.7f * side, 5, yaw: 0);
+            for (var x = 1.5f; x < 7; x++)
+                land.Reserve(x * side, -7, 0.35f);
             land.Reserve(7.3f * side, -5.6f, 1);
             land.Add(Camp.Fence(new(1.2f * side, Ground, -7), new(7 * side, Ground, -7)));
             land.Add(Camp.Bunting(new(6.7f * side, Ground + 2.4f, -4.3f), new(9.1f * side, Ground + 2.8f, -2.2f), color, Camp.Gold, Camp.Canvas));
         }
 
+        land.Reserve(8.5f, 1, 0.7f);
         land.Put(Camp.Hearth, Campfire.X, Campfire.Y);
         land.Put(Flora.Log, 9.9f, 2.2f, yaw: 70);
         land.Put(Flora.Stump, 8.3f, 4, 0.75f);
@@ -82,12 +82,15 @@ static class Clearing
 
     static void FillPond(Landscape land)
     {
-        var water = Sheet(new(Pond - new Vector2(3), Pond + new Vector2(3)), 16, 16)
-            .Paint(at => Color.Lerp(Color.Hex(0x9BE6E0), Color.Hex(0x2FA2D6), Landscape.Ramp(0, -1.3f, FromPond(new(at.X, at.Z)))));
+        static float Shore(Vector3 at) => FromPond(new(at.X, at.Z));
+        static Shape Depth(float inset, uint rgb) =>
+            Sheet(new(Pond - new Vector2(3), new Vector2(3) + Pond), 20, 20).Within(at => Shore(at) + inset).Paint(rgb).Up(0.02f * inset);
+
+        var water = Depth(0, 0xD6F6F0) + Depth(0.1f, 0x6FD3E0) + Depth(0.5f, 0x48B8DE) + Depth(1.1f, 0x36A4D8);
         var pads = (Flora.LilyPad + Flora.Lily).At(0.7f, 0, -0.7f) + Flora.LilyPad.Scale(0.75f).Yaw(120).At(0.2f, 0, -1.1f)
             + (Flora.LilyPad + Flora.Lily).Yaw(220).At(-0.6f, 0, 0.7f) + Flora.LilyPad.Scale(0.7f).At(0.8f, 0, 0.9f);
         var glints = Many(5, i => Disc(0.04f, sides: 6).Scale(5 + i % 3 * 2, 1, 1).At(0, 0, 0.3f + 0.22f * i).Paint(0xC8F4F4).At(MathF.Sin(2.4f * i), 0, -0.9f));
-        land.Add((water + (pads.Up(0.02f) + glints.Up(0.01f)).At(Pond.X, 0, Pond.Y)).Up(Water));
+        land.Add((water + (pads.Up(0.05f) + glints.Up(0.04f)).At(Pond.X, 0, Pond.Y)).Up(Water));
 
         land.Put(Flora.Rocks[0], -11.3f, 1.5f, 0.95f);
         land.Put(Flora.Rocks[1], -8.5f, 5, 0.6f);
@@ -100,7 +103,7 @@ static class Clearing
         land.Put(Flora.Maple, -10.4f, -5.7f, 1.05f);
         land.Put(Flora.Oak, 11.3f, 6.3f);
         land.Put(Flora.Fir, -10.6f, 8);
-        land.Put(Flora.Mushrooms[0], 7.2f, 0.9f, 1.1f);
+        land.Put(Flora.Mushrooms[0], 7.4f, 0.9f, 1.1f);
         land.Put(Flora.Mushrooms[0], -8.4f, 6, 1.5f);
         land.Put(Flora.Birch, 8.2f, -8.3f);
         land.Put(Flora.Spruce, -7.9f, -8.2f, 0.9f);

@@ -88,8 +88,9 @@ public static class LobbyScenery
         land.Put(Camp.Crate, 4.7f, -2.5f);
         land.Put(Camp.Target, -6.3f, -2.4f, 1.2f, yaw: 20);
         land.Add(Camp.Fence(new(3.4f, 0, -5.4f), new(8, 0, -6.6f)).Pair());
+        land.Reserve(6.6f, -0.4f, 1.2f);
         foreach (var camper in Campers)
-            land.Reserve(camper.X, camper.Z, 0.9f);
+            land.Reserve(camper.X, camper.Z - 0.4f, 1.5f);
     }
 
     static void PlantWoods(Landscape land)
@@ -105,7 +106,7 @@ public static class LobbyScenery
         var near = new Rect(-14, -10, 28, 21);
         land.Scatter(Flora.Trees, 85, new(-28, -28, 56, 32), at => at.Y < CastleZ - 4 || MathF.Abs(at.X) > 13, 1.25f);
         land.Scatter(Flora.Bushes, 34, near, at => MathF.Abs(at.X) > (at.Y < -7 ? 2.5f : 8), 1.15f);
-        land.Scatter(Flora.Rocks, 8, near, at => MathF.Abs(at.X) > 5, 0.8f);
+        land.Scatter(Flora.Rocks, 6, near, at => MathF.Abs(at.X) > 7, 0.8f);
         land.Scatter(Flora.Mushrooms, 8, near, IsGrass);
         land.Scatter(Flora.Flowers, 170, near, at => IsGrass(at) && Landscape.Swell(at) > 0);
         land.Scatter(Flora.Tufts, 320, near, IsGrass);
