@@ -48,7 +48,23 @@ public static class ForestScene
 
         return new Node("Managers").Add(
             templates,
-            Kept(ScoreToken(Camp.Blue)));
+            new Node("GridManager").With(new GridManager { width = (ushort)board.Width, length = (ushort)board.Length }),
+            new Node("OverlayManager").With(new OverlayManager
+            {
+                sqCursorF = Kept(Markers.Cursor.Build()),
+                sqCursorH = Kept(Markers.HostileCursor.Build()),
+                sqSelected = Kept(Markers.Selected.Build()),
+                actionableIndicator = Kept(Markers.CanAct.Build()),
+                movedIndicator = Kept(Markers.Acted.Build()),
+                sqHostile = Kept(Markers.Hostile.Build()),
+                sqAbRange = Kept(Markers.Range.Build()),
+                sqViewable = Kept(Markers.View.Build()),
+                sqViewableRed = Kept(Markers.ViewRed.Build()),
+                sqMoveable = Kept(Markers.Reach.Build()),
+            }),
+            new Node("HeroManager").With(new HeroManager { textBlue = Kept(ScoreToken(Camp.Blue)), textRed = Kept(ScoreToken(Camp.Red)) }),
+            new Node("CardManager").With(new CardManager()),
+            new Node("GameManager").With(new GameManager()));
     }
 
     /// <summary>Stands as near as it can while the board and the heroes on its far row stay on the stage.</summary>

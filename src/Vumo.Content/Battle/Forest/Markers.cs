@@ -1,4 +1,3 @@
-using Vumo.Client;
 using static Vumo.Content.Shape;
 
 namespace Vumo.Content;
