@@ -23,7 +23,7 @@ static class StartScreens
 
     static Node Loading() => Screen<LoadingUI>(
         Backdrop(),
-        Picture("Logo", "logo", 490, 189).At(0, 268).Bobbing(height: 5),
+        Picture("Logo", "logo", 490, 189).At(0, 256).Bobbing(height: 5),
         Group("bg", 4000, Canvas.DefaultResolution.Y, Picture("Shade", "fadeUp", 0, 200).Tinted(Theme.Shadow).Bottom(0).FullWidth()),
         Bar("ProgressBar", Tone.Primary, 720, 36).At(0, -304).Tagged("LoadingBar").Add(
             CardFan().At(0, 290),

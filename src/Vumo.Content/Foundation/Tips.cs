@@ -19,7 +19,7 @@ static class Tips
 
     public static void Register(Catalog catalog)
     {
-        catalog.Tip(ETipUIType.TipText, () => Message(Surface.Pill));
+        catalog.Tip(ETipUIType.TipText, () => Message(Surface.Toast));
         catalog.Tip(ETipUIType.TipTextWithImage, () => Message(Surface.Raised));
         catalog.Tip(ETipUIType.TipTextEnergy, () => Energy(Theme.Light));
         catalog.Tip(ETipUIType.TipTextEnergyOther, () => Energy(Theme.Theirs.Lighter(0.4f)));
@@ -28,9 +28,9 @@ static class Tips
 
     // Even the plain text has a dark ground: it floats over cream fields and sunlit grass, in yellow.
     static Node Message(Surface ground) =>
-        Panel(nameof(TipText), ground, 0, 60, Label("Text", "", Theme.FontButton).Set<HugText>(hug => hug.MaxWidth = WidestText))
+        Panel(nameof(TipText), ground, 0, 64, Label("Text", "", Theme.FontButton).Set<HugText>(hug => hug.MaxWidth = WidestText))
             .With(
-                new StackLayout { FitsContent = true, Padding = new(horizontal: 28, vertical: 0) },
+                new StackLayout { FitsContent = true, Padding = new(horizontal: 32, vertical: 0) },
                 new Animator(null, [.. Entrances.Select((clip, number) => new AnimatorState($"{number}", clip))]),
                 new TipText());
 

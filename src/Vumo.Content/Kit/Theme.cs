@@ -23,7 +23,7 @@ public enum Tone
 }
 
 /// <summary>What a panel is made of.</summary>
-public enum Surface { Slate, Raised, Parchment, Inset, Blue, Red, Tintable, Pill, Bubble }
+public enum Surface { Slate, Raised, Parchment, Inset, Blue, Red, Tintable, Pill, Bubble, Toast }
 
 /// <summary>Every colour and font size of the screens.</summary>
 public static class Theme

@@ -30,11 +30,19 @@ public sealed class Image(Sprite? sprite = null) : Graphic
     {
         var area = Node.Rect;
         var isGray = Material?.Shader == Shader.Gray;
-        Rect? shown = FillAmount < 1 || Covers ? new(area.Min, area.At(new(FillAmount, 1))) : null;
-        if (Sprite is not null && (KeepsAspect || Covers))
+        Rect? shown = FillAmount < 1 ? new(area.Min, area.At(new(FillAmount, 1))) : null;
+        var fits = area.Size / (Sprite?.Size ?? Vector2.One);
+        if (Sprite is not null && Covers)
         {
-            var fits = area.Size / Sprite.Size;
-            var half = Sprite.Size * (Covers ? MathF.Max(fits.X, fits.Y) : MathF.Min(fits.X, fits.Y)) / 2;
+            // Cropped in the sprite's own space, since a clip rectangle would not turn with a tilted node.
+            var kept = fits / MathF.Max(fits.X, fits.Y);
+            painter.Quad(Node, area, Sprite, new((Vector2.One - kept) / 2, (Vector2.One + kept) / 2), Color, isGray, shown);
+            return;
+        }
+
+        if (Sprite is not null && KeepsAspect)
+        {
+            var half = Sprite.Size * MathF.Min(fits.X, fits.Y) / 2;
             area = new(area.Center - half, area.Center + half);
         }
 

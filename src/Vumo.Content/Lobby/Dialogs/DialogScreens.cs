@@ -19,7 +19,7 @@ static class DialogScreens
     static Node GuestQuestion() => Screen<ChooseUI>(
         Scrim("bg"),
         Question("游客试玩", "TextContent", "无需注册，马上开始！\n游客账号只保存在这台设备上，\n清除游戏数据后将无法找回。", "BtnCancle")
-            .Add(CloseButton()).At(0, -56));
+            .Add(CloseButton()).At(0, -72));
 
     static Node Question(string title, string bodyName, string body, string cancelName) => Dialog("Center", title, 560, 368,
         Panel("Paper", Surface.Parchment, 496, 176, Body(bodyName, body, 440, 136).Inked().At(0, 2)).Top(68),
