@@ -14,7 +14,8 @@ public static partial class Kit
         var iconSize = height * 0.58f;
         var label = Label("Text", caption, fontSize)
             .Set<HugText>(hug => hug.MaxWidth = width - 24 - (icon is null ? 0 : iconSize));
-        return Button(name, tone, width, height, Row("Caption", 8, icon is null ? [label] : [Icon("ButtonIcon", icon, iconSize), label]));
+        Node[] parts = icon is null ? [label] : [Icon("ButtonIcon", icon, iconSize), label];
+        return Button(name, tone, width, height, Row("Caption", 8, parts));
     }
 
     /// <summary>A thick button with anything on it; the children lie in "Face", which sinks when it is pressed.</summary>

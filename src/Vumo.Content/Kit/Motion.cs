@@ -7,8 +7,8 @@ public static class Motion
 
     extension(Node node)
     {
-        public Node Spinning(float period = 24) =>
-            node.Looping(new AnimationClip(period, loops: true).Turn(Self, (0, 0, 0, 0, Ease.Linear), (period, 0, 0, -360, Ease.Linear)));
+        public Node Spinning(float period = 24) => node.Looping(
+            new AnimationClip(period, loops: true).Turn(Self, (0, 0, 0, 0, Ease.Linear), (period, 0, 0, -360, Ease.Linear)));
 
         public Node Bobbing(float height = 8, float period = 3) =>
             node.Looping(new AnimationClip(period, loops: true).Move(Self, (0, 0), (period / 2, 0, height, 0), (period, 0)));

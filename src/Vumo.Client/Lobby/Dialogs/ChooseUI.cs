@@ -11,7 +11,8 @@ public sealed class ChooseUI : BaseUI
     DelCallBack? callBackOnClickSureBtn;
     DelCallBack? callBackOnClickCancelBtn;
 
-    public void SetCallBack(DelCallBack? sure, DelCallBack? cancel) => (callBackOnClickSureBtn, callBackOnClickCancelBtn) = (sure, cancel);
+    public void SetCallBack(DelCallBack? sure, DelCallBack? cancel) =>
+        (callBackOnClickSureBtn, callBackOnClickCancelBtn) = (sure, cancel);
 
     public void SetText(string title, string content) => (textTitle.Value, textContent.Value) = (title, content);
 

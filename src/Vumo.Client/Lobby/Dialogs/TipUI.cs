@@ -10,7 +10,8 @@ public sealed class TipUI : BaseUI
     Text textTitle = null!;
     Text textInfo = null!;
 
-    public void SetInfo(string title, string info, Action? sure) => (textTitle.Value, textInfo.Value, callBackSure) = (title, info, sure);
+    public void SetInfo(string title, string info, Action? sure) =>
+        (textTitle.Value, textInfo.Value, callBackSure) = (title, info, sure);
 
     public void SetInfo(int titleId, int infoId, Action? sure) => SetInfo(TextOf(titleId), TextOf(infoId), sure);
 

@@ -37,7 +37,8 @@ static class AccountScreens
     static Node Naming() => Screen<CreateAvatarUI>(
         Greeter("我该怎么称呼你呢？"),
         Form("取个名字", Button("BtnSure", Tone.Primary, "确定", "check", 280),
-            Input("InputName", "你的名字", "user", FieldWidth, spare: 56).Add(IconButton("BtnRandom", Tone.Normal, "dice", 68).Right(-2, y: -1)),
+            Input("InputName", "你的名字", "user", FieldWidth, spare: 56)
+                .Add(IconButton("BtnRandom", Tone.Normal, "dice", 68).Right(-2, y: -1)),
             Label("Hint", "3至30个字，点骰子可以换一个", Theme.FontNote).Inked(Theme.Muted).Size(FieldWidth, 48)));
 
     /// <summary>A dialog of rows over one button, which Enter presses too.</summary>
