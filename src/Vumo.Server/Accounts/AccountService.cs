@@ -28,7 +28,8 @@ sealed class AccountService(GameServer server, Database database)
         else if (!HasLegalLength(password))
             Answer(ServerErrors.BadPassword);
         else
-            Offload(() => TryCreate(name, password), added => Answer(added ? ServerErrors.Success : ServerErrors.AccountNotCreated), Answer);
+            Offload(() => connection.IsOpen && TryCreate(name, password),
+                added => Answer(added ? ServerErrors.Success : ServerErrors.AccountNotCreated), Answer);
 
         void Answer(ushort code) => connection.CloseWith(FrameKind.AccountResult, code);
     }
@@ -43,7 +44,7 @@ sealed class AccountService(GameServer server, Database database)
         else if (!throttle.TryAttempt(name))
             Refuse(ServerErrors.Busy);
         else
-            Offload(() => Authenticate(name, password), Checked, Refuse);
+            Offload(() => connection.IsOpen ? Authenticate(name, password) : null, Checked, Refuse);
 
         void Refuse(ushort code) => connection.CloseWith(FrameKind.LoginRefused, code);
 
@@ -77,6 +78,7 @@ sealed class AccountService(GameServer server, Database database)
         return null;
     }
 
+    // Callers skip the work for a client that has given up meanwhile, or a long queue would never catch up.
     void Offload<T>(Func<T> slow, Action<T> done, Action<ushort> refuse)
     {
         if (waiting >= MaxWaiting)

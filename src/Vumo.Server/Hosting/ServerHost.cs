@@ -58,10 +58,12 @@ public sealed class ServerHost : IAsyncDisposable
     /// <exception cref="IOException">An address, the data directory, the database or the certificate cannot be used.</exception>
     public static async Task<ServerHost?> TryStartAsync(HostSettings settings, ILogger log)
     {
-        PrivateFiles.CreateDirectory(settings.DataDirectory);
-        var server = new ServerHost(settings);
+        ServerHost? server = null;
         try
         {
+            PrivateFiles.CreateDirectory(settings.DataDirectory);
+            server = new ServerHost(settings);
+
             // The ports come first, so that a second window leaves the first one's database alone.
             await server.host.StartAsync().ConfigureAwait(false);
             server.database = new Database(PrivateFiles.Ensure(Path.Combine(settings.DataDirectory, "server.db")));
@@ -73,7 +75,8 @@ public sealed class ServerHost : IAsyncDisposable
         }
         catch (Exception error)
         {
-            await server.DisposeAsync().ConfigureAwait(false);
+            if (server is not null)
+                await server.DisposeAsync().ConfigureAwait(false);
             if (error.InnerException is AddressInUseException)
                 return null;
             throw error as IOException ?? new IOException($"The server cannot start: {error.Message}", error);

@@ -25,6 +25,7 @@ sealed class Connection
     TimeSpan lastHeard;
     double allowance = FloodBurst;
     bool greeted;
+    volatile bool open = true;
 
     public Connection(GameServer server, IPeer peer)
     {
@@ -33,7 +34,9 @@ sealed class Connection
     }
 
     public Session? Session { get; set; }
-    public bool IsOpen { get; private set; } = true;
+
+    /// <summary>The one member that other threads may read.</summary>
+    public bool IsOpen => open;
 
     public void Receive(ReadOnlySpan<byte> bytes)
     {
@@ -75,7 +78,7 @@ sealed class Connection
     {
         if (!IsOpen)
             return;
-        IsOpen = false;
+        open = false;
         watchdog.Dispose();
         peer.Close();
         server.Gateway.Forget(this);
