@@ -15,10 +15,11 @@ public sealed partial class LinkClient : IDisposable
     readonly PriorityQueue<Action, TimeSpan> deferred = new();
     volatile bool disposed;
 
-    public LinkClient(
-        ClientSettings settings, ITransport transport, EventQueue events, Func<ModuleDef, Entity> createEntity, TimeProvider clock, ILogger log)
+    public LinkClient(ClientSettings settings, ITransport transport, EventQueue events,
+        Func<ModuleDef, Entity> createEntity, TimeProvider clock, ILogger log)
     {
-        (Settings, Events, this.transport, this.createEntity, this.clock, this.log) = (settings, events, transport, createEntity, clock, log);
+        (Settings, Events) = (settings, events);
+        (this.transport, this.createEntity, this.clock, this.log) = (transport, createEntity, clock, log);
         startedAt = clock.GetTimestamp();
         events.Log = log;
         events.In.Register("login", this, nameof(login));

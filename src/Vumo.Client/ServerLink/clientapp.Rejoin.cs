@@ -11,6 +11,7 @@ public sealed partial class clientapp
     // A restart takes the tip with it before it is ever drawn, so the next controller shows it.
     static string? kickReason;
 
+    Tween? nextTick;
     ushort timerReloginCount;
     bool startRelogin, OnRestartGame, restartAfterGuide;
 
@@ -56,8 +57,11 @@ public sealed partial class clientapp
 
         timerReloginCount++;
         link?.reloginBaseapp();
+
+        // Ticks left over from several cuts in a row would add up to a restart on a live link.
+        nextTick?.Kill();
         if (startRelogin)
-            After(RejoinInterval, onReloginBaseappTimer);
+            nextTick = After(RejoinInterval, onReloginBaseappTimer);
     }
 
     void onReloginBaseappSuccessfully()

@@ -34,7 +34,8 @@ public sealed partial class clientapp : Component
 
         // What a worker thread fires waits for the fixed tick, because the receivers touch the scene.
         NamedEvents.Queue.Out.Paused = settings.UseWorkerThread;
-        link = new LinkClient(settings, LinkSettings.Transport, NamedEvents.Queue, EntityScripts.Create, GameLoop.Host.Time, EngineLog.Logger);
+        link = new LinkClient(settings, LinkSettings.Transport, NamedEvents.Queue,
+            EntityScripts.Create, GameLoop.Host.Time, EngineLog.Logger);
         installEvents();
         RepeatKickReason();
     }

@@ -8,7 +8,8 @@ static class Methods
     const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    public static MethodInfo? Find(Type? type, string name) => type is null ? null : type.GetMethod(name, Declared) ?? Find(type.BaseType, name);
+    public static MethodInfo? Find(Type? type, string name) =>
+        type is null ? null : type.GetMethod(name, Declared) ?? Find(type.BaseType, name);
 
     /// <summary>Calls the method, widening integer arguments where it takes wider ones.</summary>
     public static void Call(this MethodInfo method, object receiver, params object?[] arguments) =>

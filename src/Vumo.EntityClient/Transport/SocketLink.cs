@@ -15,7 +15,8 @@ sealed class SocketLink : ILink
     volatile LinkState state;
     int unsentBytes;
 
-    public SocketLink(SocketTransport transport, Func<CancellationToken, Task<Stream>> open) => Task.Run(() => RunAsync(transport, open));
+    public SocketLink(SocketTransport transport, Func<CancellationToken, Task<Stream>> open) =>
+        Task.Run(() => RunAsync(transport, open));
 
     public LinkState State => state == LinkState.Closed && incoming.Reader.Count > 0 ? LinkState.Open : state;
 

@@ -27,7 +27,9 @@ public sealed class SocketTransport : ITransport
     public Action<Exception>? OnFailure { get; init; }
 
     public static bool IsLoopback(string host) =>
-        IPAddress.TryParse(host, out var address) ? IPAddress.IsLoopback(address) : host.Equals("localhost", StringComparison.OrdinalIgnoreCase);
+        IPAddress.TryParse(host, out var address)
+            ? IPAddress.IsLoopback(address)
+            : host.Equals("localhost", StringComparison.OrdinalIgnoreCase);
 
     public ILink Connect(string host, int port) => new SocketLink(this, cancellation => OpenAsync(host, port, cancellation));
 
@@ -41,7 +43,8 @@ public sealed class SocketTransport : ITransport
 
             // Both must hold: a name that merely resolves to loopback is a server whose identity is to be checked.
             var remote = ((IPEndPoint)socket.RemoteEndPoint!).Address;
-            if (fingerprint is null && IsLoopback(host) && IPAddress.IsLoopback(remote.IsIPv4MappedToIPv6 ? remote.MapToIPv4() : remote))
+            bool isLocal = IsLoopback(host) && IPAddress.IsLoopback(remote.IsIPv4MappedToIPv6 ? remote.MapToIPv4() : remote);
+            if (isLocal && fingerprint is null)
                 return stream;
 
             var options = new SslClientAuthenticationOptions { TargetHost = host };

@@ -18,6 +18,7 @@ public sealed class Credentials(string account, string password, byte[] platform
     }
 
     public byte[] ToFrame(FrameKind kind) => Frame.Begin(kind).WriteUInt16(Frame.ProtocolVersion)
-        .WriteUnicode(account).WriteUnicode(password).WriteBlob(platformTag).WriteUInt8(clientType).WriteUInt8(Convert.ToByte(useAliases))
+        .WriteUnicode(account).WriteUnicode(password).WriteBlob(platformTag)
+        .WriteUInt8(clientType).WriteUInt8(Convert.ToByte(useAliases))
         .ToFrame();
 }

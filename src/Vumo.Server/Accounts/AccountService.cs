@@ -71,7 +71,9 @@ sealed class AccountService(GameServer server, Database database)
     StoredAccount? Authenticate(string name, string password)
     {
         if (database.FindAccount(name) is { } account)
-            return hasher.VerifyHashedPassword(name, account.PasswordHash, password) == PasswordVerificationResult.Failed ? null : account;
+            return hasher.VerifyHashedPassword(name, account.PasswordHash, password) == PasswordVerificationResult.Failed
+                ? null
+                : account;
 
         // An unknown name takes as long to refuse as a wrong password.
         hasher.HashPassword(name, password);

@@ -16,8 +16,10 @@ static class PrivateFiles
     /// <summary>Creates the file, empty, unless it exists, and returns its path.</summary>
     public static string Ensure(string path)
     {
-        if (!OperatingSystem.IsWindows() && !File.Exists(path))
-            File.Open(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ReadWrite }).Dispose();
+        if (OperatingSystem.IsWindows() || File.Exists(path))
+            return path;
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ReadWrite };
+        File.Open(path, options).Dispose();
         return path;
     }
 }

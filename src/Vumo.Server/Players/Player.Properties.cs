@@ -15,7 +15,8 @@ public sealed partial class Player
 
     static readonly PropertyDef[] PropDefs =
     [
-        .. AllProps.Select(prop => EntityDefs.Avatar.OwnProperties.Single(def => def.Name.Equals($"{prop}", StringComparison.OrdinalIgnoreCase))),
+        .. AllProps.Select(prop =>
+            EntityDefs.Avatar.OwnProperties.Single(def => def.Name.Equals($"{prop}", StringComparison.OrdinalIgnoreCase))),
     ];
 
     /// <summary>Sends the present values of the properties, in the order given. Nothing is ever pushed unasked.</summary>

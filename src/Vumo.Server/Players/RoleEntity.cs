@@ -45,8 +45,9 @@ public sealed class RoleEntity(int id, ushort roleId, byte level, bool blue, ush
         if (stored.Equals(value))
             return;
         stored = value;
+        var property = EntityDefs.Role.Properties[name];
         foreach (var viewer in viewers)
             if (viewer.Session is { } session && session.RolesInView.Contains(id))
-                session.Send(session.WriteProperty(Frame.Begin(FrameKind.Properties).WriteInt32(id), EntityDefs.Role.Properties[name], value));
+                session.Send(session.WriteProperty(Frame.Begin(FrameKind.Properties).WriteInt32(id), property, value));
     }
 }

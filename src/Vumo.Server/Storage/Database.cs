@@ -45,11 +45,12 @@ sealed class Database : IDisposable
         Execute("INSERT INTO accounts (name, password_hash) VALUES (@0, @1) ON CONFLICT DO NOTHING", name, passwordHash) == 1;
 
     public StoredAccount? FindAccount(string name) =>
-        Query("SELECT id, password_hash FROM accounts WHERE name = @0", row => new StoredAccount((uint)row.GetInt64(0), row.GetString(1)), name)
-            .SingleOrDefault();
+        Query("SELECT id, password_hash FROM accounts WHERE name = @0",
+            row => new StoredAccount((uint)row.GetInt64(0), row.GetString(1)), name).SingleOrDefault();
 
     public List<(uint UserId, PlayerState State)> LoadPlayers() =>
-        Query("SELECT user_id, state FROM players ORDER BY user_id", row => ((uint)row.GetInt64(0), PlayerState.FromJson(row.GetString(1))));
+        Query("SELECT user_id, state FROM players ORDER BY user_id",
+            row => ((uint)row.GetInt64(0), PlayerState.FromJson(row.GetString(1))));
 
     /// <summary>Writes all of the players or none, and returns how many.</summary>
     public int SavePlayers(IEnumerable<(uint UserId, string Json)> players)
@@ -57,7 +58,8 @@ sealed class Database : IDisposable
         lock (gate)
         {
             using var transaction = connection.BeginTransaction();
-            int written = players.Sum(player => Execute("REPLACE INTO players (user_id, state) VALUES (@0, @1)", player.UserId, player.Json));
+            int written = players.Sum(player =>
+                Execute("REPLACE INTO players (user_id, state) VALUES (@0, @1)", player.UserId, player.Json));
             transaction.Commit();
             return written;
         }

@@ -41,7 +41,8 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
         var (players, batch) = (changed, nextBatch++);
         changed = [];
         var rows = players.Select(player => (player.UserId, player.State.ToJson())).ToList();
-        loop.Offload(TaskScheduler.Default, () => database.SavePlayers(rows), _ => Written(players, batch), error => Retry(players, error));
+        loop.Offload(TaskScheduler.Default, () => database.SavePlayers(rows),
+            _ => Written(players, batch), error => Retry(players, error));
     }
 
     void Written(HashSet<Player> players, long batch)

@@ -22,7 +22,7 @@ public sealed class LoginTests : IDisposable
         client.Call("reqCreateAvatar", "ab").Call("reqCreateAvatar", new string('x', 31));
         Assert.Equal(["ShowCreateAvatar"], client.TakeNames());
 
-        client.Send([.. BareClient.CallFrame(account, "reqCreateAvatar", "小狐狸"), .. BareClient.CallFrame(account, "reqCreateAvatar", "twice")]);
+        client.Call("reqCreateAvatar", "小狐狸").Send(BareClient.CallFrame(account, "reqCreateAvatar", "twice"));
         Assert.Equal(server.Game.Now, Assert.Single(client.Inbox, heard => heard.Name == "OnLoginSuccess").Arg<uint>());
         Assert.Equal(EntityDefs.Avatar.OwnProperties.Count, client.Properties.Count);
         Assert.NotEqual(0u, client.UserId);

@@ -60,7 +60,8 @@ public sealed class BadPeerTests
     {
         var server = new ScriptedServer();
         using var client = new LinkedClient(server, new FakeTimeProvider());
-        WireWriter Call(string name) => EntityDefs.Avatar.ClientMethods[name].WriteId(Frame.Begin(FrameKind.ClientCall).WriteInt32(5), true);
+        WireWriter Call(string name) =>
+            EntityDefs.Avatar.ClientMethods[name].WriteId(Frame.Begin(FrameKind.ClientCall).WriteInt32(5), true);
         client.Login("ann");
         client.Link.Tick();
 

@@ -136,8 +136,8 @@ public sealed class RejoinTests
         var owner = server.Join("ann");
 
         foreach (var (key, count) in new[] { (new byte[32], 0u), ([], 0u), (owner.Key!, 999u) })
-            server.Connect().Send(Frame.Begin(FrameKind.Rejoin).WriteUInt16(Frame.ProtocolVersion).WriteBlob(key).WriteUInt32(count).ToFrame())
-                .Take("RejoinRefused");
+            server.Connect().Send(Frame.Begin(FrameKind.Rejoin).WriteUInt16(Frame.ProtocolVersion)
+                .WriteBlob(key).WriteUInt32(count).ToFrame()).Take("RejoinRefused");
 
         Assert.False(owner.IsClosed);
     }

@@ -28,7 +28,8 @@ public sealed class SaveTests
         server.Memory.Restart();
 
         Assert.Equal(diskRecovers ? ["gold", "OnJoinMatch"] : [], ann.TakeNames());
-        Assert.Equal(diskRecovers ? (15u, 5u) : (10u, 10u), (server.Login("ann").Get<uint>("gold"), server.Login("bob").Get<uint>("gold")));
+        Assert.Equal(diskRecovers ? (15u, 5u) : (10u, 10u),
+            (server.Login("ann").Get<uint>("gold"), server.Login("bob").Get<uint>("gold")));
         server.Log.Errors.Clear();
     }
 }

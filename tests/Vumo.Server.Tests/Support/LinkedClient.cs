@@ -27,7 +27,8 @@ public sealed class LinkedClient : IDisposable
         }
     }
 
-    public void Login(string name) => Link.Events.In.Fire("login", TestServer.AccountOf(name), TestServer.Password, "Android"u8.ToArray());
+    public void Login(string name) =>
+        Link.Events.In.Fire("login", TestServer.AccountOf(name), TestServer.Password, "Android"u8.ToArray());
 
     public void Register(string name) =>
         Link.Events.In.Fire("createAccount", TestServer.AccountOf(name), TestServer.Password, "Android"u8.ToArray());

@@ -37,7 +37,8 @@ public sealed partial class Avatar
     }
 
     public override void OnGetBattleChest(byte slot, ushort chestLevelId) => EditBattleChest(slot, chest => chest.id = chestLevelId);
-    public override void UpdateBattleChestOpenTime(byte slot, uint openTime) => EditBattleChest(slot, chest => chest.openTime = openTime);
+    public override void UpdateBattleChestOpenTime(byte slot, uint openTime) =>
+        EditBattleChest(slot, chest => chest.openTime = openTime);
     public override void DelBattleChest(byte slot) => EditBattleChest(slot, chest => (chest.id, chest.openTime) = (0, 0));
 
     public override void UpdateTaskOpenTime(uint openTime)

@@ -39,5 +39,6 @@ public sealed partial class Avatar : AvatarBase
     void GetRankInfo() => baseCalls?.GetRankInfo();
 
     void GetMainInfo() =>
-        fireOut("OnGetMainInfo", name, gold, gem, timeFreeChest, battleChests, taskChests, winCountTaskChest, score, total, userId, icon);
+        fireOut("OnGetMainInfo",
+            name, gold, gem, timeFreeChest, battleChests, taskChests, winCountTaskChest, score, total, userId, icon);
 }
