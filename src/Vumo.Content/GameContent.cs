@@ -7,6 +7,7 @@ public sealed class GameContent : IContent
     {
         StartScene.Register(Catalog);
         LobbyScenery.Register(Catalog);
+        LobbyScreens.Register(Catalog);
         ForestScene.Register(Catalog);
         Effects.Register(Catalog);
         StartScreens.Register(Catalog);

@@ -60,6 +60,9 @@ public static class Theme
     /// <summary>Lesser text on slate.</summary>
     public static readonly Color Muted = Color.Hex(0xAFC0E4);
 
+    /// <summary>Tints that dim the painted clearing behind panels, and behind a prize.</summary>
+    public static readonly Color Dusk = Color.Hex(0x7C8FB8), Night = Color.Hex(0x2C2F5C);
+
     public static readonly Color Sunlight = Color.Hex(0xFFF3C4);
     public static readonly Color Scrim = Color.Hex(0x0B1020).WithAlpha(0.66f);
     public static readonly Color Shadow = Ink.WithAlpha(0.45f);

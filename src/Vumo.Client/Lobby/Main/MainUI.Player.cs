@@ -1,0 +1,85 @@
+using Vumo.Protocol;
+
+namespace Vumo.Client;
+
+// The player's name, grade and purse, and a new player's way into the guided first battle.
+public sealed partial class MainUI
+{
+    const float GuideDelay = 0.1f;
+
+    Text textName = null!, textTitle = null!, textCoin = null!, textGem = null!;
+    Image imageTitle = null!, imageProgress = null!;
+    uint gold, gem, score, maxScore, totalBattle, userId;
+    ushort icon;
+
+    void InitPlayerInfo()
+    {
+        (textName, textTitle) = (leftTop.Need<Text>("TextName"), leftTop.Need<Text>("TextTitle"));
+        (imageTitle, imageProgress) = (leftTop.Need<Image>("ImageTitle"), leftTop.Need<Image>("ImageProgress"));
+        (textCoin, textGem) = (Currency("BtnGold"), Currency("BtnGem"));
+        Bind(rightTop.Need("BtnSetting"), ClickSettings);
+
+        // Nothing is for sale, so these buttons only click.
+        Text Currency(string name)
+        {
+            var button = rightTop.Need(name);
+            Bind(button, null);
+            Bind(button.Need("ImgPlus"), null);
+            var amount = button.Need<Text>();
+            amount.Value = "0";
+            return amount;
+        }
+    }
+
+    static void ClickSettings() => Tip("敬请期待");
+
+    void OnGetMainInfo(
+        string name, uint gold, uint gem, uint timeFreeChest, ChestInfos battleChests, ChestInfos taskChests,
+        uint winCountTaskChest, uint score, uint totalBattle, uint userId, byte icon)
+    {
+        textName.Value = name;
+        (this.totalBattle, this.userId, this.icon) = (totalBattle, userId, icon);
+        (this.timeFreeChest, this.taskChests, this.winCountTaskChest) = (timeFreeChest, taskChests, winCountTaskChest);
+        StoreBattleChests(battleChests);
+        onGoldChanged(gold, this.gold);
+        onGemChanged(gem, this.gem);
+        onScoreChanged(score, this.score);
+        ShowFriendCode();
+        if (totalBattle == 0)
+            StartOrResumeGuide();
+        GetFriendList();
+    }
+
+    void onGoldChanged(uint value, uint oldValue) => (gold, textCoin.Value) = (value, $"{value}");
+
+    void onGemChanged(uint value, uint oldValue) => (gem, textGem.Value) = (value, $"{value}");
+
+    void onScoreChanged(uint value, uint oldValue)
+    {
+        score = value;
+        SetScore();
+    }
+
+    void OnGetMaxScore(Message evt) => maxScore = (uint)evt.Params[0]!;
+
+    void SetScore()
+    {
+        var standing = new Standing(score);
+        standing.ShowGrade(imageTitle, textTitle);
+        imageProgress.FillAmount = standing.IsTopGrade ? 1 : (float)standing.Stars / Standing.MaxStars;
+        imageProgress.Node.Need<Text>().Value = standing.IsTopGrade ? $"{standing.OverLevel}" : $"{standing.Stars}/{Standing.MaxStars}";
+    }
+
+    void StartOrResumeGuide()
+    {
+        if (GuideManager.IsInGuiding())
+        {
+            GuideManager.GetInstance()?.CheckDoGuide();
+        }
+        else if (GuideManager.GetInstance() is null && !GameTool.HasKey(GameDefine.Guide))
+        {
+            GuideManager.CreateGuide();
+            After(GuideDelay, () => GuideManager.GetInstance()?.DoGuide());
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace Vumo.Client;
+
+/// <summary>For lists whose template holds a sample of each kind of row.</summary>
+static class Templates
+{
+    /// <summary>A hidden copy of a sample, which outlives the emptying of its list.</summary>
+    public static Node Keep(Node sample, Node screen)
+    {
+        var template = sample.Copy(screen);
+        template.IsActive = false;
+        return template;
+    }
+
+    /// <summary>A shown copy of a kept template at the end of a list.</summary>
+    public static Node Add(Node template, Node list)
+    {
+        var row = template.Copy(list);
+        row.IsActive = true;
+        return row;
+    }
+}
