@@ -1,3 +1,5 @@
+using Vumo.Protocol;
+
 namespace Vumo.Client;
 
 // Server answers that open or close a lobby screen, which cannot listen for them before it has been made.
@@ -10,6 +12,7 @@ public sealed partial class clientapp
     static readonly string[] RelayedEvents =
     [
         nameof(SetServerTime), nameof(ShowSimpleText), nameof(OnReqFriend),
+        nameof(OnUpgradeCard), nameof(OnOpenChest), nameof(OnShowCardInfo),
     ];
 
     void SetServerTime(uint seconds) => GameTool.SetServerTime(seconds);
@@ -27,4 +30,11 @@ public sealed partial class clientapp
             _ => FriendRequestFailedText,
         });
     }
+
+    void OnUpgradeCard(ushort cardId, ushort level) => Screens.HideUI(EUiId.CardInfoUI, () => Screens.ShowCardUpgradeUI(cardId, level));
+
+    void OnOpenChest(RewardInfos rewards, byte chestLevelId, CardInfos cards) => Screens.ShowOpenChestUI(rewards, chestLevelId, cards);
+
+    void OnShowCardInfo(ushort cardId, ushort count, ushort level) =>
+        Screens.ShowCardInfoUI(cardId, level, count, showUse: false, inBattle: true);
 }
