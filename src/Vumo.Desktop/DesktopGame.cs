@@ -36,6 +36,7 @@ public sealed class DesktopGame
     {
         // Opening the window is mostly waiting for the driver, so the game's first frames are made meanwhile.
         var beginning = Task.Run(Begin);
+        Task.Run(() => sprites.Preload(Packs.Sprites.Where(SpriteDecoder.IsLarge), earlyWindow.PixelSize));
         using GameWindow window = new(options.WindowSize) { Clipboard = clipboard };
         FrameRenderer renderer = new(window, font.GetAwaiter().GetResult(), sprites);
         beginning.GetAwaiter().GetResult();
@@ -47,7 +48,7 @@ public sealed class DesktopGame
         // The game's own server has no certificate, so a fingerprint always means another one.
         var hasOwnServer = options is { Servers: [], Fingerprint: null };
         var server = hasOwnServer ? Task.Run(() => ServerRunner.StartBesideGameAsync(options.DataFolder)) : null;
-        Task.Run(() => sprites.Preload(Packs.Sprites, window.PixelSize));
+        Task.Run(() => sprites.Preload(Packs.Sprites.Where(sprite => !SpriteDecoder.IsLarge(sprite)), window.PixelSize));
         if (Packs.Atlas("images/IconAtlas")?.GetSprite("appIcon") is { } icon)
             window.SetIcon(Picture.Of(icon, IconDensity));
 
@@ -98,6 +99,6 @@ public sealed class DesktopGame
         GameLoop.Frame(0);
         GameLoop.Frame(0);
         GameLoop.Draw(drawList);
-        sprites.Preload(drawList.Ui.Select(piece => piece.Sprite).OfType<Sprite>(), earlyWindow.PixelSize);
+        sprites.Preload(drawList.Ui.Select(piece => piece.Sprite).OfType<Sprite>().Distinct(), earlyWindow.PixelSize);
     }
 }

@@ -11,8 +11,7 @@ static class AccountShots
     [Shots("accounts")]
     static void Accounts(Studio studio)
     {
-        Headless.Font = studio.Font;
-        using var game = Game.Open(new() { Size = studio.Size });
+        using var game = Game.Open(studio.Setup);
 
         Save(game, "welcome");
         Save(game.Until(EUiId.LoginChooseUI).MoveTo(game.Locate("BtnRegister")), "login-choice");
@@ -33,8 +32,7 @@ static class AccountShots
     [Shots("dialogs")]
     static void Dialogs(Studio studio)
     {
-        Headless.Font = studio.Font;
-        using var game = Game.Bare(new() { Size = studio.Size });
+        using var game = Game.Bare(studio.Setup);
 
         UIManager.GetInstance().ShowUI(EUiId.GradeUI);
         game.Wait(Settle);

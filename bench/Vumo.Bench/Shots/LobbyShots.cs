@@ -67,7 +67,6 @@ static class LobbyShots
 
     static Game Veteran(Studio studio)
     {
-        Headless.Font = studio.Font;
         var world = new World();
         (string Name, uint Score)[] rivals = [("林间的风", 41), ("熊猫大侠", 26), ("Acorn Annie", 17), ("一二三四五六七八九十一二三四五", 9), ("新来的", 0)];
         foreach (var (index, (name, score)) in rivals.Index())

@@ -1,4 +1,5 @@
 using Vumo.Content;
+using Vumo.Harness;
 
 namespace Vumo.Bench;
 
@@ -17,10 +18,14 @@ sealed class Studio : IDisposable
         (this.folder, Size) = (folder, size);
         window = new(size, hidden: true);
         renderer = new(window, Font, new());
+        Headless.Font = Font;
     }
 
     public Vector2 Size { get; }
     public SystemFont Font { get; } = new();
+
+    /// <summary>For a game of the harness that is to be photographed.</summary>
+    public GameSetup Setup => new() { Size = Size };
 
     /// <summary>Starts a bare engine, with no game around it, that holds only these nodes.</summary>
     public Studio Stage(params ReadOnlySpan<Node> roots)

@@ -3,9 +3,6 @@ namespace Vumo.Desktop;
 /// <summary>Finds every sprite and glyph a place in a texture, at about the size that it is shown at.</summary>
 sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
 {
-    // In square canvas units: anything larger would crowd the atlas.
-    const float LargestShared = 400 * 400;
-
     readonly Atlas atlas = new(gpu);
     readonly Dictionary<(Sprite, int Step), Region> shared = [];
     readonly Dictionary<Sprite, (Region Region, int Step)> large = [];
@@ -41,7 +38,7 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
     {
         if (quad.Sprite is not { } sprite)
             return atlas.White;
-        if (sprite.Size.X * sprite.Size.Y > LargestShared)
+        if (SpriteDecoder.IsLarge(sprite))
             return Large(sprite);
 
         // The slices of one frame must match, however far each is stretched.

@@ -9,12 +9,16 @@ namespace Vumo.Desktop;
 public sealed class SpriteDecoder
 {
     const float FileDensity = 2;
+    const float LargeArea = 400 * 400;
     const int LastStep = 7;
 
     // A picture may be stretched this many steps before a sharper one is worth having.
     const float Slack = 0.15f;
 
     readonly ConcurrentDictionary<(Sprite Sprite, int Step), Job> jobs = [];
+
+    /// <summary>Whether a sprite is too large to share a texture, and slow to decode.</summary>
+    public static bool IsLarge(Sprite sprite) => sprite.Size.X * sprite.Size.Y > LargeArea;
 
     /// <summary>The smallest picture that is sharp at a number of pixels to the unit.</summary>
     public static int StepFor(float density) => (int)float.Clamp(2 * MathF.Log2(FileDensity / density) + Slack, 0, LastStep);
@@ -23,12 +27,9 @@ public sealed class SpriteDecoder
     public static int StepFor(Vector2 window) =>
         StepFor(MathF.Min(window.X / Canvas.DefaultResolution.X, window.Y / Canvas.DefaultResolution.Y));
 
-    /// <summary>Decodes sprites on the calling thread, ahead of their first use.</summary>
-    public void Preload(IEnumerable<Sprite> sprites, Vector2 window)
-    {
-        foreach (var sprite in sprites)
-            _ = JobFor(sprite, StepFor(window)).Picture.Value;
-    }
+    /// <summary>Decodes sprites ahead of their first use, leaving most of the cores to the game.</summary>
+    public void Preload(IEnumerable<Sprite> sprites, Vector2 window) => Parallel.ForEach(
+        sprites, new() { MaxDegreeOfParallelism = 2 }, sprite => Get(sprite, StepFor(window)));
 
     /// <summary>Waits for the picture if need be.</summary>
     public Picture Get(Sprite sprite, int step) => JobFor(sprite, step).Picture.Value;
