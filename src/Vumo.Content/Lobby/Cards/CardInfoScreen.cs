@@ -7,10 +7,11 @@ namespace Vumo.Content;
 public static class CardInfoScreen
 {
     const float HalfHeight = 520;
+    const int MostStats = 8;
 
     public static Node Build() => Screen<CardInfoUI>(
         Scrim("bg"),
-        Dialog("bgCardInfo", "", 1040, 608, Portrait().BottomLeft(24, 28), Numbers().BottomRight(24, 28), CloseButton())
+        Dialog("bgCardInfo", "", 1040, 608, Portrait().At(-284, -16), Numbers().At(216, -16), CloseButton())
             .Set(dialog => dialog.Need("TextTitle").Name = "TextCardName").At(0, -8));
 
     static Node Portrait() => Panel("BgBlue", Surface.Raised, 424, HalfHeight,
@@ -33,14 +34,20 @@ public static class CardInfoScreen
         Label("Text", "", Theme.FontButton).At(0, -72));
 
     static Node Numbers() => Panel("BgWhite", Surface.Parchment, 560, HalfHeight,
+        Cells("Blanks", [.. Enumerable.Range(0, MostStats).Select(_ => Blank())]).Top(28),
         Stats().Top(28),
         Button("BtnUpgrade", Tone.Good, 240, 88,
             Row("Caption", 6, Label("Text", "升级", Theme.FontButton), Icon("Gold", "gold", 36), Label("TextNum", "", Theme.FontButton)))
             .At(-128, -188),
         Button("BtnUse", Tone.Primary, "使用", "check", 240, 88).At(128, -188),
-        Panel("PanelInfo", 552, 396, Label("Caption", "倒下后登场", Theme.FontButton).Top(28), Stats().Top(84)).Top(4).TakesClicks());
+        Panel("PanelInfo", Surface.Inset, 528, 384, Label("Caption", "倒下后登场", Theme.FontButton).Top(28), Stats().Top(92))
+            .Top(16).TakesClicks());
 
-    static Node Stats() => Grid("GridLayout", 2, new(248, 84), 8, Stat(Surface.Blue), Stat(Surface.Raised));
+    static Node Stats() => Cells("GridLayout", Stat(Surface.Blue), Stat(Surface.Raised));
+
+    static Node Cells(string name, params Node[] cells) => Grid(name, 2, new(248, 84), 8, cells);
+
+    static Node Blank() => Picture("Blank", "rounded", 240, 76).Tinted(Theme.FadedInk.WithAlpha(0.14f));
 
     static Node Stat(Surface surface) => Panel("Item", surface, 248, 84,
         Group("Badge", 48, 48, Picture("Icon", "statAtk").Scaled(1.2f)).Left(14, y: 2),

@@ -10,7 +10,8 @@ static class CardPieces
     public static Node Copies(float width, float height, float fontSize = Theme.FontSmall) => Group("Copies", width, height,
         Bar("ProgressBarBlue", Tone.Normal, width, height),
         Bar("ProgressBarGreen", Tone.Good, width, height)
-            .Set(bar => bar.Add(Picture("Full", "barGreen").Stretch(3).Faded(0.6f), Icon("Image", "up", height * 1.25f).At(height / 4 - width / 2, 0)))
+            .Add(Picture("Full", "barGreen").Stretch(3).Faded(0.6f))
+            .Add(Icon("Image", "up", height * 1.25f).At(height / 4 - width / 2, 0))
             .Hidden(),
         Label("TextCardCount", "", fontSize, width - height)).With<CopiesBar>();
 
@@ -24,8 +25,7 @@ static class CardPieces
         Velocity = new(0, speed / 3, 0),
         Scatter = new(speed, speed, 0),
         Gravity = new(0, -speed, 0),
-        Spin = 240,
-        StartSize = 15,
+        StartSize = 18,
         StartColor = Theme.Sunlight,
         EndColor = Theme.Gold,
     });
@@ -38,14 +38,17 @@ static class CardPieces
         Area = new(width / 2, height / 2, 0),
         Velocity = new(0, 70, 0),
         Scatter = new(30, 30, 0),
-        Spin = 90,
-        StartSize = 11,
+        StartSize = 13,
         StartColor = Theme.Sunlight,
         EndColor = Theme.Gold,
     });
 
     /// <summary>A dark ground for a celebration, which hides the lobby and takes the clicks.</summary>
     public static Node Night(string name) => Backdrop(name).Tinted(Theme.Night).TakesClicks();
+
+    /// <summary>Marks something new; it sits on its parent's top right corner.</summary>
+    public static Node NewBadge() =>
+        Panel("ImageNew", Surface.Red, 44, 40, Label("Caption", "新", Theme.FontNote).At(0, 2)).TopRight(-10, -10);
 
     public static Node TapHint() => Label("Hint", "点击继续", Theme.FontNote).Tinted(Theme.Muted).Bottom(16);
 

@@ -11,8 +11,9 @@ public static class CardUpgradeScreen
     // The copies drain from the first of these moments, and the card bursts into its new level at the second.
     const float Drain = 0.45f, Burst = 1.25f;
 
-    static readonly AnimationClip Upgrade = new AnimationClip(2)
-        .Scale("ImageCard", (0, 0.5f), (0.35f, 1, Ease.OutBack), (Drain, 1), (Burst - 0.05f, 0.88f), (Burst + 0.1f, 1.2f, Ease.Out), (Burst + 0.45f, 1))
+    static readonly AnimationClip Upgrade = new AnimationClip(3.2f)
+        .Scale("ImageCard", (0, 0.5f), (0.35f, 1, Ease.OutBack), (Drain, 1),
+            (Burst - 0.05f, 0.88f), (Burst + 0.1f, 1.2f, Ease.Out), (Burst + 0.45f, 1))
         .Turn("ImageCard", [(Drain, 0), .. Enumerable.Range(1, 9).Select(Tremble), (Burst, 0)])
         .Scale("Copies", (Drain, 1), (Drain + 0.7f, 0, 1, 1, Ease.Linear))
         .Fade("Flash", (Drain, 0), (Burst, 1, Ease.In), (Burst + 0.3f, 0))
@@ -20,6 +21,7 @@ public static class CardUpgradeScreen
         .Scale("TextLv", (Burst, 1), (Burst + 0.15f, 1.7f), (Burst + 0.5f, 1))
         .Scale("Banner", (Burst, 0), (Burst + 0.3f, 1, Ease.OutBack))
         .Move("Showpiece", (Burst + 0.3f, -CardX, 0, 0), (Burst + 0.65f, 0))
+        .Fade("Hint", (2.9f, 0), (3.2f, 1))
         .Event(Drain, nameof(CardUpgradeUI.CountdownStart))
         .Event(Burst, nameof(CardUpgradeUI.SetLevel))
         .Event(Burst + 0.1f, nameof(CardUpgradeUI.SetNewUpgradeCardCount))

@@ -10,7 +10,7 @@ sealed record ChestLook(string Sprite, Color Body, Color Metal, Shape Emblem)
     const float Radius = Depth / 2, Wall = 0.14f, BandX = 0.68f, BandWidth = 0.24f;
     const int Planks = 3, Staves = 6;
 
-    static readonly Color Hollow = Color.Hex(0x2A1A14), Treasure = Color.Hex(0xFFD54A);
+    static readonly Color Hollow = Color.Hex(0x2A1A14), Treasure = Color.Hex(0xFFC233);
     static readonly Shape Keyhole = (Ball(0.085f).Up(0.05f) + Box(0.07f, 0.2f, 0.1f).Up(-0.06f)).Paint(0x1A1426);
 
     /// <summary>In the order of the kinds, from 1.</summary>
@@ -28,23 +28,26 @@ sealed record ChestLook(string Sprite, Color Body, Color Metal, Shape Emblem)
 
     /// <summary>Stands on y = 0, heaped with coins.</summary>
     public Shape Trunk() => Join(
-        Many(Planks, i => Walls(Width, Height / Planks, Depth, bevel: 0.03f).Up((i + 0.5f) * Height / Planks).Paint(Body.Darker(0.24f - 0.1f * i))),
+        Many(Planks, i => Walls(Width, Height / Planks, Depth, bevel: 0.03f)
+            .Up((i + 0.5f) * Height / Planks).Paint(Body.Darker(0.24f - 0.1f * i))),
         Box(Width - Wall, Height - 0.2f, Depth - Wall).Up(Height / 2 - 0.05f).Paint(Hollow),
         Walls(Width + 0.1f, 0.16f, Depth + 0.1f, bevel: 0.04f).Up(Height - 0.06f).Paint(Metal),
         Box(Width + 0.12f, 0.16f, Depth + 0.12f, 0.04f).Up(0.08f).Paint(Metal.Darker(0.15f)),
         Box(BandWidth, Height - 0.14f, Depth + 0.07f, 0.025f).At(BandX, Height / 2 - 0.07f, 0).Pair().Paint(Metal.Darker(0.06f)),
         Many(2, i => Rivet().At(BandX, 0.32f + 0.3f * i, -Radius - 0.03f)).Pair(),
         Torus(0.17f, 0.04f).Roll(90).At(Width / 2 + 0.04f, 0.5f, 0).Pair().Paint(Metal),
-        Prism(0.16f, (-0.3f, 0.26f), (0.3f, 0.26f), (0.3f, -0.12f), (0, -0.36f), (-0.3f, -0.12f)).At(0, 0.68f, -Radius - 0.05f).Paint(Metal),
+        Prism(0.16f, (-0.3f, 0.26f), (0.3f, 0.26f), (0.3f, -0.12f), (0, -0.36f), (-0.3f, -0.12f))
+            .At(0, 0.68f, -Radius - 0.05f).Paint(Metal),
         Emblem.At(0, 0.66f, -Radius - 0.12f),
         Dome(1, 0.22f).Scale(0.92f, 1, 0.54f).Up(Height - 0.16f).Paint(Treasure.Darker(0.12f)),
         Many(14, Coin).Paint(Treasure));
 
     /// <summary>Hinged on the x axis, reaching towards -z.</summary>
     public Shape Lid() => Join(
-        Many(Staves, i => Arch(Radius, Width, i, i + 1, gap: 0.03f).Paint(Body.Lighter(i % 2 * 0.1f))),
-        Arch(Radius - 0.04f, Width - 0.04f, 0, Staves).Paint(Body.Darker(0.5f)),
-        Arch(Radius + 0.05f, BandWidth, 0, Staves).At(BandX, 0.01f, 0).Pair().Paint(Metal),
+        Many(Staves, i => Arch(Radius, 0.06f, Width, i, i + 1).Paint(Body.Lighter(i % 2 * 0.14f))),
+        Many(Staves, i => Arch(Radius - 0.05f, 0.04f, Width - 0.04f, i, i + 1).Paint(Body.Darker(0.35f + i % 2 * 0.12f))),
+        Arch(Radius - 0.02f, Radius - 0.04f, 0.08f, 0, Staves).At(Width / 2 - 0.05f, 0, 0).Pair().Paint(Body.Darker(0.15f)),
+        Arch(Radius + 0.05f, 0.18f, BandWidth, 0, Staves).At(BandX, 0, 0).Pair().Paint(Metal),
         Walls(Width + 0.1f, 0.16f, Depth + 0.1f, bevel: 0.04f).Up(0.06f).Paint(Metal),
         Many(4, i => Rivet().Up(Radius + 0.02f).Pitch(-60 + 40 * i).At(BandX, 0, 0)).Pair()).At(0, 0, -Radius);
 
@@ -62,12 +65,12 @@ sealed record ChestLook(string Sprite, Color Body, Color Metal, Shape Emblem)
         Box(Wall, height, depth, bevel).At((width - Wall) / 2, 0, 0).Pair()
         + Box(width, height, Wall, bevel).At(0, 0, (depth - Wall) / 2).Around(2);
 
-    /// <summary>A slice of the lid's half barrel, between two of its seams.</summary>
-    static Shape Arch(float radius, float length, int from, int to, float gap = 0) => Prism(length,
-    [
-        (0, 0.02f),
-        .. Enumerable.Range(from, to - from + 1)
-            .Select(seam => MathF.PI * (seam + (seam == from ? gap : -gap)) / Staves)
-            .Select(angle => (radius * MathF.Cos(angle), 0.03f + radius * MathF.Sin(angle))),
-    ]).Yaw(90);
+    /// <summary>A shell of the lid's half barrel, between two of its seams.</summary>
+    static Shape Arch(float radius, float thickness, float length, int from, int to)
+    {
+        return Prism(length, [.. Curve(radius), .. Curve(radius - thickness).Reverse()]).Yaw(90).Up(0.03f);
+
+        IEnumerable<(float, float)> Curve(float reach) => Enumerable.Range(from, to - from + 1)
+            .Select(seam => (reach * float.CosPi((float)seam / Staves), reach * float.SinPi((float)seam / Staves)));
+    }
 }

@@ -6,7 +6,10 @@ namespace Vumo.Content;
 /// <summary>The templates of the chest opening and of the lone chest.</summary>
 public static class ChestScreens
 {
-    const float CardWidth = 120, CardHeight = 144, CardX = -130, CardY = 196, FloorY = -250;
+    const float CardWidth = 120, CardHeight = 144, CardX = -130, CardY = 184, FloorY = -262;
+
+    // A reward is revealed this much larger than its copy on the award panel. Its texts are scaled back, to stay sharp.
+    const float Zoom = 1.5f;
 
     // The award panel's layout holds its copies in place, so they play only the flip.
     static readonly AnimationClip FlyOut = new AnimationClip(0.6f)
@@ -20,14 +23,15 @@ public static class ChestScreens
     public static Node OpenChest()
     {
         Node[] chests = [.. ChestLook.All.Select(ChestModels.Build)];
-        var card = Reward().Scaled(1.5f).At(CardX, CardY).Hidden();
-        var fanfare = Group("Fanfare", 0, 0, Rays("Rays", 640).With<PopIn>(), CardPieces.StarBurst(420, delay: 0.2f)).Hidden();
+        var card = Reward().Scaled(Zoom).At(CardX, CardY).Hidden();
+        var caption = Ribbon("TextAward", "获得奖励", 400, Tone.Primary).At(0, -92).With<PopIn>();
         return Group(nameof(OpenChestUI),
             CardPieces.Night("bg"),
-            Group("Spotlight", 0, 0, fanfare).At(CardX, CardY).With(new ShownWith(fanfare, card)),
+            Spotlight(card, delay: 0.2f).At(CardX, CardY),
+            Spotlight(caption, delay: 0).At(0, 140),
             Group("Floor", 0, 0, chests).At(0, FloorY),
             card,
-            Ribbon("TextAward", "获得奖励", 400, Tone.Primary).At(0, -84).With<PopIn>(),
+            caption,
             Row("PanelAward", 24).At(0, -224),
             CardPieces.TapHint(),
             Group("ClickPanel").Stretch(24).TakesClicks()).With(new OpenChestUI { listChest = [.. chests] });
@@ -39,20 +43,28 @@ public static class ChestScreens
         Picture("Chest", "chest2", 320, 280).Tappable(),
         Button("BtnBack", Tone.Quiet, "返回", "back").TopLeft(24, 24));
 
+    /// <summary>Rays for as long as a prize is shown, and a burst of stars as it appears.</summary>
+    static Node Spotlight(Node prize, float delay)
+    {
+        var fanfare = Group("Fanfare", 0, 0, Rays("Rays", 680).With<PopIn>(), CardPieces.StarBurst(460, delay)).Hidden();
+        return Group("Spotlight", 0, 0, fanfare).With(new ShownWith(fanfare, prize));
+    }
+
     static Node Reward() => Group("Card", CardWidth, CardHeight,
         Group("Face",
             CardPicture("CardImage"),
+            Picture("Strip", "fadeUp", CardWidth - 10, 56).Tinted(Theme.Ink).Bottom(5),
             CardFrame("Color"),
             Currency("IconGold", "gold", Theme.Amber),
             Currency("IconGen", "gem", Theme.Gem),
-            Label("TextNum", "", Theme.FontButton).Bottom(6),
-            Panel("ImageNew", Surface.Red, 44, 40, Label("Caption", "新", Theme.FontNote).At(0, 2)).TopRight(-12, -12),
+            Label("TextNum", "", Theme.FontLarge).Scaled(1 / Zoom).Bottom(6),
+            CardPieces.NewBadge(),
             Picture("Back", "cardBack").Stretch()),
-        Group("Words", 184, CardHeight,
-            Label("TextName", "", Theme.FontTitle).TopLeft(0, -4),
-            Row("Rank", 12, Label("TextGrade", "", Theme.FontSmall), Label("TextLevel", "", Theme.FontSmall)).TopLeft(0, 46),
-            CardPieces.Copies(160, 26).TopLeft(4, 82),
-            Label("TextTip", "可以升级了！", Theme.FontSmall).Tinted(Theme.Gain).TopLeft(0, 114)).Left(CardWidth + 20))
+        Group("Words", 280, CardHeight * Zoom,
+            Label("TextName", "", Theme.FontLarge).TopLeft(0, 0),
+            Row("Rank", 16, Label("TextGrade", "", Theme.FontButton), Label("TextLevel", "", Theme.FontButton)).TopLeft(0, 68),
+            CardPieces.Copies(240, 36, Theme.FontBody).TopLeft(8, 124),
+            Label("TextTip", "可以升级了！").Tinted(Theme.Gain).TopLeft(0, 172)).Scaled(1 / Zoom).Left(CardWidth + 20))
         .With(new Animator(FlyOut));
 
     static Node Currency(string name, string icon, Color color) => Group(name,

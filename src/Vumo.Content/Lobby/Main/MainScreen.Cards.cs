@@ -24,7 +24,8 @@ public static partial class MainScreen
         Group("Advisor", 150, 132, Picture("Girl", "guide", 150, 210).Top(0)).With<ClipArea>().BottomLeft(24, 14),
         Panel("Advice", Surface.Bubble, 368, 104,
             Picture("Tail", "bubbleTail").Tilted(-90).At(-190, 0),
-            Body("Words", "点一张卡牌，可以查看详情、\n升级，或者把它换进卡组。", 336, 80, Theme.FontNote).Inked().At(0, 2)).BottomRight(28, 32));
+            Body("Words", "点一张卡牌，可以查看详情、\n升级，或者把它换进卡组。", 336, 80, Theme.FontNote).Inked().At(0, 2))
+            .BottomRight(28, 32));
 
     static Node DeckTab(int number) => Picture("Tab", "buttonQuiet", 80, 60)
         .Add(Picture("Image", "buttonGold").Stretch(), Label("Text", $"{number}", Theme.FontButton).At(0, 4))
@@ -35,7 +36,7 @@ public static partial class MainScreen
             Row("Count", 12, Label("Caption", "我的收藏", Theme.FontButton), Label("TextGetCards", "").Tinted(Theme.Gold)).TopLeft(32, 28),
             Button("BtnSort", Tone.Normal, "", "sort", 216, 60, Theme.FontNote).TopRight(28, 20)),
         Group("SwapHint",
-            Rays("Rays", 400).At(0, 56),
+            Rays("Rays", 352).At(0, 56),
             Group("PositionChangeCard", 0, 0).At(-CardWidth / 2, 56 + CardHeight / 2),
             Row("Ask", 12, Icon("Arrow", "left", 40), Label("Caption", "点一张卡组里的牌来替换", Theme.FontButton)).At(0, -136),
             Label("Cancel", "点空白处取消", Theme.FontNote).Inked(Theme.Muted).At(0, -184)),
@@ -47,8 +48,7 @@ public static partial class MainScreen
         var content = Group("Content", ListWidth, 0,
             CollectionCard().TopLeft(0, 0), SectionHeader("chest", "未获得 · 开宝箱可得"), SectionHeader("lock", "未解锁 · 提升段位解锁"));
         var list = ScrollView<VumoScrollRect>("ScrollViewCards", ListWidth, 540, content);
-        list.Need("Viewport").Stretch(0, 3, 0, 3).Pivot = new(0.5f, 1);
-        list.Need("Viewport").AnchoredPosition = new(0, -3);
+        list.Need("Viewport").Pivot = new(0.5f, 1);
         content.TopLeft(0, 0);
         return list.With(new Image(Art("panelInset")));
     }
@@ -65,7 +65,8 @@ public static partial class MainScreen
 
     static Node CollectionFace() => Group("Card", CardWidth, FaceHeight,
         CardPicture("CardImage"),
-        Fill("LevelImage", Theme.Ink.WithAlpha(0.35f)).Size(CardWidth - 10, 24).Bottom(6).Add(Label("Text", "", Theme.FontSmall)),
+        Fill("LevelImage", Theme.Ink).Size(CardWidth - 10, 26).Bottom(5)
+            .Add(Fill("Shade", Theme.Ink.WithAlpha(0.78f)).Stretch(), Label("Text", "", Theme.FontSmall).At(0, 2)),
         CardFrame("Color"),
         CardCost(size: 40));
 

@@ -20,14 +20,16 @@ public static partial class MainScreen
             Group("ImageBattle", TileWidth, 0, BattleButton("BtnBattle", Tone.Danger, "战斗", "swords", Theme.FontTitle))
                 .InRightColumn(BattleButtonY)),
         Stage("RightButtom",
-            Button("BtnBattle3", Tone.Quiet, 112, 112, Icon("ButtonIcon", "grid", 56).At(0, 14), Label("Text", "五子棋", Theme.FontSmall).At(0, -30))
+            Button("BtnBattle3", Tone.Quiet, 112, 112,
+                    Icon("ButtonIcon", "grid", 56).At(0, 14), Label("Text", "五子棋", Theme.FontSmall).At(0, -30))
                 .Add(Icon("Lock", "lock", 36).TopRight(-8, -10))
                 .At(275, BattleButtonY - Canvas.DefaultResolution.Y / 2)),
         Stage("LeftTop", NamePlate().TopLeft(RailWidth + 40, 20)),
         Scrim("PanelCenter"),
         Stage("TopImgBattle", MatchTimer().Top(168)));
 
-    static Node InRightColumn(this Node node, float y) => node.Anchored(1, 0, -16 - TileWidth / 2, y).Set(it => it.Pivot = new(0.5f));
+    static Node InRightColumn(this Node node, float y) =>
+        node.Anchored(1, 0, -16 - TileWidth / 2, y).Set(it => it.Pivot = new(0.5f));
 
     static Node BattleButton(string name, Tone tone, string caption, string icon, float fontSize) =>
         Button(name, tone, caption, icon, TileWidth, 112, fontSize);
@@ -43,8 +45,9 @@ public static partial class MainScreen
             stars.Add(Icon("Star", "starSelect", 40).Left(-20, y: 2)).BottomRight(24, 24));
     }
 
-    static Node MatchTimer() => Panel("Timer", 440, 264,
-        Rays("Rays", 340).At(0, 112),
+    static Node MatchTimer() => Group("Timer", 440, 264,
+        Rays("Rays", 520).At(0, 112),
+        Panel("Plate", 440, 264),
         Icon("Icon", "swords", 128).At(0, 112).Pulsing(1.1f),
         Label("Caption", "正在寻找对手", Theme.FontTitle).At(0, 12),
         Label("TextTime", "00:00", Theme.FontHuge, 320).Tinted(Theme.Gold).At(0, -60)).With<PopIn>();
@@ -61,8 +64,8 @@ public static partial class MainScreen
     static Node ChestTile(string name, string sprite, string title, params Node[] status) =>
         Panel(name, Surface.Raised, TileWidth, TileHeight,
             Picture("Glow", "glow", 190, 160).Tinted(Theme.Sunlight).Faded(0.55f).At(-80, 0),
-            Picture("Chest", sprite, 144, 126).At(-80, 4),
-            Label("Caption", title).At(TileTextX, 38)).Add(status).Tappable();
+            Picture("Chest", sprite, 124, 108).At(-80, 2),
+            Label("Caption", title).At(TileTextX, 36)).Add(status).Tappable();
 
     static Node Countdown() => Panel("bgTime", Surface.Pill, TileTextWidth, 40,
         Label("TextTime", "", Theme.FontNote, 104).At(14, 0).Add(Icon("Clock", "clock", 30).Left(-32)));

@@ -23,14 +23,15 @@ public static partial class MainScreen
                 .Set(view => view.Need("Viewport").Pivot = new(0, 0.5f)),
             Label("Note", "段位越高，金币越多。尚未解锁的品质，会换成已解锁的最高品质。", Theme.FontSmall).Inked(Theme.Muted).Bottom(24))
             .Top(PageTop, PageX),
-        Stage("ButtomShop", Row("Items", 12,
-            [.. ShelfStops.Select((stop, index) => Button($"Item{index + 1}", Tone.Quiet, stop.Caption, stop.Icon, 216, 72, Theme.FontBody))])
-            .Bottom(12, PageX)));
+        Stage("ButtomShop", Row("Items", 12, [.. ShelfStops.Select(StopButton)]).Bottom(12, PageX)));
+
+    static Node StopButton((string Icon, string Caption) stop, int index) =>
+        Button($"Item{index + 1}", Tone.Quiet, stop.Caption, stop.Icon, 216, 72, Theme.FontBody);
 
     static Node Shelf() => Group("Content", ShelfWidth + ShelfTravel, ShelfHeight,
     [
         HowTo().Left(4),
-        Group("Panel1", 572, ShelfHeight, Grid("GridLayout", 2, new(280, 242), 12, [.. Enumerable.Range(0, 4).Select(_ => Slot())])).Left(168),
+        Group("Panel1", 572, ShelfHeight, Grid("GridLayout", 2, new(280, 240), 8, Slot(), Slot(), Slot(), Slot())).Left(168),
         .. ChestContents.All.Select((chest, index) => Poster(chest).Left(PosterLefts[index])),
     ]);
 
@@ -45,39 +46,40 @@ public static partial class MainScreen
         static Node Arrow() => Icon("Arrow", "down", 32);
     }
 
-    static Node Slot() => Panel("Slot", Surface.Inset, 280, 242,
-        Icon("Vacancy", "chest", 88).Tinted(Theme.Raised).Faded(0.7f).At(0, 8),
+    static Node Slot() => Panel("Slot", Surface.Raised, 280, 240,
+        Picture("Glow", "glow", 270, 220).Tinted(Theme.Muted).Faded(0.6f).At(0, 4),
+        Picture("Vacancy", "roundedOutline", 96, 80).Tinted(Theme.Muted).Add(Icon("Swords", "swords", 48)).Faded(0.5f).At(0, 4),
         Picture("ImageChest", "chest1").At(0, 8).Hidden(),
         Label("TextChest", "", Theme.FontBody, 240).Top(12),
-        Panel("BgText", Surface.Raised, 208, 48,
-            Label("TextTime", "", Theme.FontNote, 144).At(16, 2).Add(Icon("Clock", "clock", 32).Left(-32)),
+        Panel("BgText", Surface.Pill, 208, 48,
+            Label("TextTime", "", Theme.FontNote, 144).At(16, 0).Add(Icon("Clock", "clock", 32).Left(-32)),
             OpenPlate("TextOpen", 208)).Bottom(12).Hidden()).Tappable();
 
     static Node Poster(ChestContents chest)
     {
         var (look, data) = (ChestLook.Of(chest.Kind), DataManager.Instance);
-        var (name, terms) = data.GetChestDataById(chest.Kind) is { } row ? (row.Name, $"对战获胜 · {row.Time / 3600}小时解锁")
+        var (name, terms) = data.GetChestDataById(chest.Kind) is { } row
+            ? (row.Name, $"对战获胜 · {TimeSpan.FromSeconds(row.Time).TotalHours}小时解锁")
             : chest == ChestContents.Free ? ("免费宝箱", $"每{ChestContents.FreeChestHours}小时领取一次")
             : ("任务宝箱", $"赢{ChestContents.WinsForTaskChest}场 · 每{ChestContents.TaskChestHours}小时一次");
 
-        List<Node> lines = [Line("gold", "金币", $"{chest.Gold}+")];
-        if (chest.Gems > 0)
-            lines.Add(Line("gem", "宝石", $"{chest.Gems}"));
-        foreach (var (index, copies) in chest.Copies.Index())
-            lines.Add(Line($"{index + 1}", $"{data.GetCardGradeDataById(index + 1)?.Name}卡", $"×{copies}"));
+        List<Node> lines = [Line("gold", "金币", chest.Gold, "{0}+"), Line("gem", "宝石", chest.Gems, "{0}")];
+        for (var id = 1; data.GetCardGradeDataById(id) is { } grade; id++)
+            lines.Add(Line($"{id}", $"{grade.Name}卡", chest.Copies.ElementAtOrDefault(id - 1), "×{0}"));
 
         return Panel($"Kind{chest.Kind}", Surface.Parchment, PosterWidth, ShelfHeight,
             Panel("Window", Surface.Tintable, PosterWidth - 32, 196,
                 Group("Light", Rays("Rays", 300).At(0, 16)).Stretch(5).With<ClipArea>(),
                 Picture("Chest", look.Sprite).At(0, 18),
                 Label("Name", name, Theme.FontButton).Bottom(8)).Tinted(look.Body.Darker(0.25f)).Top(16),
-            Label("Terms", terms, Theme.FontSmall).Inked(Theme.FadedInk).Top(216),
+            Label("Terms", terms, Theme.FontSmall).Inked(Theme.FadedInk.Darker(0.3f)).Top(216),
             Column("Holds", 3, [.. lines]).Top(248));
 
-        static Node Line(string icon, string what, string amount) =>
+        static Node Line(string icon, string what, int amount, string format) =>
             Picture("Line", "rounded", PosterWidth - 40, 34).Tinted(Theme.FadedInk.WithAlpha(0.16f)).Add(
                 Icon("Icon", icon, 30).Left(6),
                 Label("What", what, Theme.FontNote).Inked().Left(44),
-                Label("Amount", amount, Theme.FontNote).Inked().Right(12));
+                Label("Amount", amount > 0 ? string.Format(format, amount) : "—", Theme.FontNote).Inked().Right(12))
+            .Faded(amount > 0 ? 1 : 0.3f);
     }
 }

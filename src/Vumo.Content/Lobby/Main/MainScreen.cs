@@ -32,8 +32,7 @@ public static partial class MainScreen
     static Node Heading(string icon, string title) =>
         Row("Heading", 12, Icon("Icon", icon, 60), Label("Caption", title, Theme.FontLarge)).TopLeft(RailWidth + 24, 16);
 
-    static Node NewBadge() => Panel("ImageNew", Surface.Red, 44, 40, Label("Caption", "新", Theme.FontNote).At(0, 2))
-        .TopRight(-8, -8).Bobbing(4, 1.2f).Hidden();
+    static Node NewBadge() => CardPieces.NewBadge().Bobbing(4, 1.2f).Hidden();
 
     static Node TabColumn()
     {
@@ -41,7 +40,8 @@ public static partial class MainScreen
         const float MarkerHeight = 124, MarkerDrop = 16;
         var column = Group("Left", RailWidth, 0,
             Picture("Rail", "panel").Stretch(-40, -40, -4, -40).TakesClicks(),
-            Picture("ImgSelect", "buttonBlue", 120, MarkerHeight).Set(marker => marker.Pivot = new(0.5f, 0.5f - MarkerDrop / MarkerHeight)));
+            Picture("ImgSelect", "buttonBlue", 120, MarkerHeight)
+                .Set(marker => marker.Pivot = new(0.5f, 0.5f - MarkerDrop / MarkerHeight)));
         foreach (var (index, (name, icon, caption)) in Tabs.Index())
         {
             var y = (Tabs.Length / 2 - index) * TabPitch;
