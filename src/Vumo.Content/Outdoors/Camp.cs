@@ -22,7 +22,8 @@ static class Camp
 
     public static readonly Prop Target = new(
         Cylinder(0.05f, 1.25f, 4).Paint(DarkWood).Pitch(-16).At(0, 0, 0.36f).Around(3).Yaw(60)
-        + Many(4, i => Cylinder(0.56f - 0.14f * i, 0.12f + 0.01f * i, 12).Paint(i == 3 ? Gold : i == 1 ? Red : Canvas)).Pitch(66).At(0, 0.85f, 0.2f),
+        + Many(4, i => Cylinder(0.56f - 0.14f * i, 0.12f + 0.01f * i, 12).Paint(i == 3 ? Gold : i == 1 ? Red : Canvas))
+            .Pitch(66).At(0, 0.85f, 0.2f),
         0.6f);
 
     public static readonly Prop Hearth = new(
@@ -37,7 +38,8 @@ static class Camp
         var spans = (int)MathF.Round(length / 1.15f);
         var post = Box(0.17f, 0.8f, 0.17f).Up(0.3f) + Lathe(4, (0.12f, 0.7f), (0, 0.82f)).Yaw(45).Flat();
         var posts = Many(spans + 1, i => post.Roll(i * 7 % 9 - 4).At(0, 0, length * i / spans)).Gradient(DarkWood, 0xC8955A);
-        var rails = Many(2 * spans, i => Box(0.07f, 0.12f, length / spans).Pitch(i * 5 % 7 - 3).At(0, 0.25f + 0.28f * (i % 2), length * (i / 2 + 0.5f) / spans));
+        var rails = Many(2 * spans, i => Box(0.07f, 0.12f, length / spans).Pitch(i * 5 % 7 - 3)
+            .At(0, 0.25f + 0.28f * (i % 2), length * (i / 2 + 0.5f) / spans));
         return (posts + rails.Paint(0xC8955A)).Yaw(Rotations.Yaw(to - from)).At(from);
     }
 
@@ -45,10 +47,12 @@ static class Camp
     public static Shape Bunting(Vector3 from, Vector3 to, params uint[] colors)
     {
         var count = (int)(Vector3.Distance(from, to) / 0.48f);
-        Vector3 Along(float step) => Vector3.Lerp(from, to, step / count) - Vector3.UnitY * 0.04f * count * float.SinPi(step / count);
+        Vector3 Along(float step) =>
+            Vector3.Lerp(from, to, step / count) - Vector3.UnitY * 0.04f * count * float.SinPi(step / count);
 
         var flag = Prism(0.02f, (-0.19f, 0), (0.19f, 0), (0, -0.46f)).Pitch(-20).Yaw(Rotations.Yaw(to - from) + 90);
-        return Tube(3, [.. Enumerable.Range(0, count + 1).Select(i => Along(i)).Select(at => (at.X, at.Y, at.Z, 0.02f))]).Paint(Canvas)
+        return Tube(3, [.. Enumerable.Range(0, count + 1).Select(i => Along(i)).Select(at => (at.X, at.Y, at.Z, 0.02f))])
+            .Paint(Canvas)
             + Many(count, i => flag.Paint(colors[i % colors.Length]).At(Along(i + 0.5f)));
     }
 
@@ -70,7 +74,8 @@ static class Camp
             .Paint(i % 2 == 0 ? side : Canvas).At(0, 1.25f, 1.49f).Yaw(30 * i + 15));
         var door = Prism(0.2f, (-0.48f, 0), (0.48f, 0), (0, 1.15f)).Paint(Shade)
             + Tube(4, (0, 1.15f, 0.1f, 0.04f), (0.36f, 0.45f, 0.12f, 0.1f), (0.54f, 0, 0.1f, 0.13f)).Paint(Gold).Pair();
-        return new(walls + roof + scallops + door.Pitch(-6).At(0, 0, 1.28f) + Pole(0.75f).Up(2.6f) + Pennant(side).Scale(0.9f).Up(3.05f), 1.65f);
+        return new(walls + roof + scallops + door.Pitch(-6).At(0, 0, 1.28f) + Pole(0.75f).Up(2.6f)
+            + Pennant(side).Scale(0.9f).Up(3.05f), 1.65f);
     }
 
     static Prop Banner(uint side)

@@ -15,11 +15,13 @@ static class Flora
     public static readonly Prop Spruce = Conifer(0x1F6A5A, 0x56B382);
     public static readonly Prop[] Trees = [Oak, Oak, Birch, Fir, Fir, Spruce];
 
-    public static readonly Prop[] Bushes = [Bush(0x2F7D46, 0x6DBB4A, null), Bush(0x2A7448, 0x5DB055, 0xF0524A), Bush(0x3F8F3E, 0x94CF4F, null)];
+    public static readonly Prop[] Bushes =
+        [Bush(0x2F7D46, 0x6DBB4A, null), Bush(0x2A7448, 0x5DB055, 0xF0524A), Bush(0x3F8F3E, 0x94CF4F, null)];
     public static readonly Prop[] Rocks = [Rock(1), Rock(2), Rock(3)];
     public static readonly Prop[] Pebbles = [Pebble(0xCFC8B4), Pebble(0xA9A595)];
     public static readonly Prop[] Tufts = [Tuft(0x4C9A3C, 0xA6D957), Tuft(0x3F8C3E, 0x7FC64D)];
-    public static readonly Prop[] Flowers = [Flower(0xFFFFFF), Flower(0xFFFFFF), Flower(0xFFD94A), Flower(0xFF9CC2), Flower(0xB9A0FF)];
+    public static readonly Prop[] Flowers =
+        [Flower(0xFFFFFF), Flower(0xFFFFFF), Flower(0xFFD94A), Flower(0xFF9CC2), Flower(0xB9A0FF)];
     public static readonly Prop[] Mushrooms = [Toadstools(0xE8453C), Toadstools(0xF29A38)];
 
     public static readonly Prop Stump = new(
@@ -35,7 +37,8 @@ static class Flora
             .Scale(1 - 0.1f * i).Pitch(10).At(0, 0, 0.1f).Yaw(95 * i)) + Blades(0x3F8C3E, 0x8FCB4C).Scale(1.7f), 0.25f);
 
     public static Shape LilyPad { get; } =
-        Polygon([(0, 0), .. Enumerable.Range(1, 9).Select(i => (0.3f * float.SinPi(i / 5f), 0.3f * float.CosPi(i / 5f)))]).Paint(0x5DB548);
+        Polygon([(0, 0), .. Enumerable.Range(1, 9).Select(i => (0.3f * float.SinPi(i / 5f), 0.3f * float.CosPi(i / 5f)))])
+            .Paint(0x5DB548);
 
     public static Shape Lily { get; } =
         Cone(0.06f, 0.2f, 4).Pitch(55).Around(6).Gradient(0xFF8FBA, 0xFFE3EE) + Ball(0.05f, 4).Paint(0xFFD94A).Up(0.07f);
@@ -43,26 +46,31 @@ static class Flora
     static Prop Broadleaf(uint bark, uint shade, uint sun, int seed)
     {
         var trunk = Lathe(6, (0.5f, -0.2f), (0.28f, 0.3f), (0.2f, 1.9f)).Flat().Paint(bark).Mottle(0.08f);
-        var crown = Ellipsoid(1.1f, 1, 1.1f).Up(2.85f) + Many(4, i => Ball(0.85f - 0.06f * i, 6).At(0, 2.05f + 0.12f * i, 0.82f).Yaw(92 * i));
+        var crown = Ellipsoid(1.1f, 1, 1.1f).Up(2.85f)
+            + Many(4, i => Ball(0.85f - 0.06f * i, 6).At(0, 2.05f + 0.12f * i, 0.82f).Yaw(92 * i));
         return new(trunk + crown.Jitter(0.11f, seed).Gradient(shade, sun).Mottle(0.035f, seed), 1.05f);
     }
 
     static Prop Conifer(uint shade, uint sun) => new(
         Taper(0.3f, 0.2f, 1.1f, 5).Flat().Paint(Bark).Up(-0.2f)
         + Many(4, i => Cone(1.35f - 0.27f * i, 1.55f - 0.1f * i).Jitter(0.06f, i)
-            .Gradient(Color.Lerp(Color.Hex(shade), Color.Hex(sun), 0.14f * i), Color.Hex(sun)).Yaw(25 * i).Up(0.7f + 0.78f * i)), 0.95f);
+            .Gradient(Color.Lerp(Color.Hex(shade), Color.Hex(sun), 0.14f * i), Color.Hex(sun)).Yaw(25 * i).Up(0.7f + 0.78f * i)),
+                0.95f);
 
     static Prop Bush(uint shade, uint sun, uint? berry)
     {
         var leaves = Dome(0.58f, 0.8f, 7) + Dome(0.44f, 0.56f, 6).At(0.5f, 0, 0.12f) + Dome(0.4f, 0.48f, 6).At(-0.42f, 0, 0.25f);
-        var berries = berry is { } rgb ? Many(7, i => Ball(0.07f, 4).Paint(rgb).Up(0.56f).Pitch(18 + 7 * i).Yaw(137 * i).Scale(1, 1.4f, 1)) : None;
+        var berries = berry is not { } rgb ? None
+            : Many(7, i => Ball(0.07f, 4).Paint(rgb).Up(0.56f).Pitch(18 + 7 * i).Yaw(137 * i).Scale(1, 1.4f, 1));
         return new((leaves.Jitter(0.06f).Gradient(shade, sun).Mottle(0.04f) + berries).Up(-0.06f), 0.6f);
     }
 
     static Prop Rock(int seed) => new(
-        (Dome(0.55f, 0.62f, 6) + Dome(0.3f, 0.32f, 5).At(0.55f, 0, 0.25f)).Jitter(0.1f, seed).Gradient(0x858A90, 0xC9C7BC).Up(-0.1f), 0.6f);
+        (Dome(0.55f, 0.62f, 6) + Dome(0.3f, 0.32f, 5).At(0.55f, 0, 0.25f)).Jitter(0.1f, seed)
+            .Gradient(0x858A90, 0xC9C7BC).Up(-0.1f), 0.6f);
 
-    static Prop Pebble(uint rgb) => new(Lathe(5, (0.14f, 0), (0.09f, 0.08f), (0, 0.09f)).Scale(1.3f, 1, 1).Flat().Paint(rgb), 0.12f);
+    static Prop Pebble(uint rgb) =>
+        new(Lathe(5, (0.14f, 0), (0.09f, 0.08f), (0, 0.09f)).Scale(1.3f, 1, 1).Flat().Paint(rgb), 0.12f);
 
     static Prop Tuft(uint root, uint tip) => new(Blades(root, tip), 0.1f);
 

@@ -11,7 +11,8 @@ sealed class Landscape(Func<Vector2, float> heightAt, int seed)
 
     /// <summary>Gentle waves from about -1 to 1, for hills and for patches of colour.</summary>
     public static float Swell(Vector2 at) =>
-        0.55f * MathF.Sin(at.X + 1.7f * MathF.Sin(0.7f * at.Y + 1)) + 0.45f * MathF.Sin(1.3f * at.Y + 1.4f * MathF.Sin(0.8f * at.X + 4));
+        0.55f * MathF.Sin(at.X + 1.7f * MathF.Sin(0.7f * at.Y + 1))
+        + 0.45f * MathF.Sin(1.3f * at.Y + 1.4f * MathF.Sin(0.8f * at.X + 4));
 
     /// <summary>Eases from 0 at one value to 1 at another.</summary>
     public static float Ramp(float from, float to, float value) => Ease.InOut.Apply(Math.Clamp((value - from) / (to - from), 0, 1));
@@ -22,7 +23,8 @@ sealed class Landscape(Func<Vector2, float> heightAt, int seed)
 
     /// <summary>A node that draws a mesh which never moves, with sun and shadow.</summary>
     public static Node Still(string name, Mesh mesh) =>
-        new Node(name).With(new MeshRenderer(mesh) { Flags = MeshFlags.Static | MeshFlags.CastsShadows | MeshFlags.ReceivesShadows });
+        new Node(name)
+            .With(new MeshRenderer(mesh) { Flags = MeshFlags.Static | MeshFlags.CastsShadows | MeshFlags.ReceivesShadows });
 
     /// <summary>Lays faceted ground over an area.</summary>
     public void Cover(Rect area, float facet, Func<Vector2, Color> colorAt) =>
@@ -32,7 +34,8 @@ sealed class Landscape(Func<Vector2, float> heightAt, int seed)
     public void Tread(Rect area, Func<Vector2, float> distance)
     {
         const float Facet = 0.4f, Lip = 0.1f, Lift = 0.012f;
-        static Color Earth(Vector3 point) => Color.Lerp(Color.Hex(0xC29660), Color.Hex(0xD8B27A), 0.5f + 0.5f * Swell(Level(point) * 1.4f));
+        static Color Earth(Vector3 point) =>
+            Color.Lerp(Color.Hex(0xC29660), Color.Hex(0xD8B27A), 0.5f + 0.5f * Swell(Level(point) * 1.4f));
 
         var bare = Ground(area, Facet).Within(point => distance(Level(point)));
         var lip = Ground(area, Facet).Within(point => distance(Level(point)) - Lip).Within(point => -Lip - distance(Level(point)));

@@ -5,7 +5,8 @@ namespace Vumo.Content;
 /// <summary>The few small things in a landscape that move.</summary>
 static class Wildlife
 {
-    static readonly Mesh Wing = Polygon((0, 0.03f), (0.14f, 0.19f), (0.24f, 0.1f), (0.13f, -0.01f), (0.17f, -0.13f), (0.06f, -0.15f), (0, -0.04f))
+    static readonly Mesh Wing =
+        Polygon((0, 0.03f), (0.14f, 0.19f), (0.24f, 0.1f), (0.13f, -0.01f), (0.17f, -0.13f), (0.06f, -0.15f), (0, -0.04f))
         .TwoSided().Paint(at => Color.White.Darker(at.X < 0.01f ? 0.45f : 0)).ToMesh();
 
     static readonly Mesh Speck = Ball(1, 4).ToMesh();

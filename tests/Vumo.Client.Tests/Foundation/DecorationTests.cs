@@ -17,7 +17,8 @@ public sealed class DecorationTests : IDisposable
     [InlineData(true, true, 0.1f, 0.5f)]
     [InlineData(true, true, 0.9f, 0.5f)]
     [InlineData(true, true, 3, 0)]
-    public void A_projector_grows_and_shrinks_or_fades_on_a_material_of_its_own(bool fades, bool fadesIn, float after, float expected)
+    public void A_projector_grows_and_shrinks_or_fades_on_a_material_of_its_own(bool fades,
+        bool fadesIn, float after, float expected)
     {
         var projector = new Projector(Shape.Disc(1).ToMesh());
         new Node().With(projector, new ProjectorMaterialChanger { opacity = fades, PlusAndMinus = fadesIn }).Spawn();
@@ -34,7 +35,8 @@ public sealed class DecorationTests : IDisposable
     {
         var cube = Shape.Box(2, 2, 2).ToMesh();
         Node Child(float x) => new Node { LocalPosition = new(x, 0, 0) }.With(new MeshRenderer(cube, Material.Unlit));
-        var group = new Node { LocalPosition = new(10, 0, 0), LocalScale = new(2) }.With(new CombineMesh()).Add(Child(-3), Child(3)).Spawn();
+        var group = new Node { LocalPosition = new(10, 0, 0), LocalScale = new(2) }
+            .With(new CombineMesh()).Add(Child(-3), Child(3)).Spawn();
         var empty = new Node { LocalPosition = Vector3.One }.With(new CombineMesh()).Spawn();
 
         Run(0.1f);
@@ -71,14 +73,16 @@ public sealed class DecorationTests : IDisposable
             seen.Add((bobbing.Position.Y, image.Color.A));
         }
 
-        Assert.Equal([3, 4, 0, 0.5], [.. new[] { seen.Min(s => s.Y), seen.Max(s => s.Y), seen.Min(s => s.Alpha), seen.Max(s => s.Alpha) }
+        Assert.Equal([3, 4, 0, 0.5],
+            [.. new[] { seen.Min(s => s.Y), seen.Max(s => s.Y), seen.Min(s => s.Alpha), seen.Max(s => s.Alpha) }
             .Select(value => Math.Round(value, 1))]);
     }
 
     [Fact]
     public void A_turret_waits_then_swivels_about_its_axis_while_a_spinner_turns_steadily()
     {
-        var turret = new Node().With(new RandomRotate_Turret { rotateAxis = RandomRotate_Turret._Axis.Y, min = 40, max = 50 }).Spawn();
+        var turret = new Node().With(new RandomRotate_Turret { rotateAxis = RandomRotate_Turret._Axis.Y, min = 40, max = 50 })
+            .Spawn();
         var spinner = new Node { LocalRotation = Rotations.Euler(30, 0, 0) }.With(new Rotate()).Spawn();
 
         Run(0.9f);

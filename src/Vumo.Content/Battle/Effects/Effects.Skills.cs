@@ -7,7 +7,8 @@ public static partial class Effects
 {
     static readonly Color Violet = Color.Hex(0xC558F0), Abyss = Color.Hex(0x2A1258), Soap = Color.Hex(0x7FE3FF);
 
-    static readonly Mesh Gusts = Many(3, i => Swoosh(1 - 0.17f * i, 1 - 0.17f * i, 0.13f, 150).Around(2).Yaw(65 * i).Up(0.08f + 0.13f * i)).ToMesh();
+    static readonly Mesh Gusts =
+        Many(3, i => Swoosh(1 - 0.17f * i, 1 - 0.17f * i, 0.13f, 150).Around(2).Yaw(65 * i).Up(0.08f + 0.13f * i)).ToMesh();
 
     static readonly Mesh Film = (
         Disc(1, sides: 28).Paint(Soap.WithAlpha(0.14f))
@@ -17,18 +18,23 @@ public static partial class Effects
 
     static readonly Mesh Vortex = (
         Disc(1, 0.06f, 28).Paint(at => Color.Lerp(Abyss, Violet.Darker(0.25f), at.Length()))
-        + Swoosh(0.95f, 0.15f, 0.16f, 170).Around(4).Paint(Violet.Lighter(0.45f)) + Ring(0.9f, 1.04f, 0.04f, 28).Paint(Violet.Lighter(0.25f))).ToMesh();
+        + Swoosh(0.95f, 0.15f, 0.16f, 170).Around(4).Paint(Violet.Lighter(0.45f))
+        + Ring(0.9f, 1.04f, 0.04f, 28).Paint(Violet.Lighter(0.25f))).ToMesh();
 
     static readonly Mesh Scorch = Disc(1.2f, 0.6f).Paint(Color.Hex(0x2B1B1B).WithAlpha(0.7f)).ToMesh();
-    static readonly Mesh Warning = (Ring(0.58f, 0.64f, 0.01f, 32) + Disc(0.6f, sides: 32).Paint(Color.White.WithAlpha(0.25f))).Paint(Ember).ToMesh();
+    static readonly Mesh Warning =
+        (Ring(0.58f, 0.64f, 0.01f, 32) + Disc(0.6f, sides: 32).Paint(Color.White.WithAlpha(0.25f))).Paint(Ember).ToMesh();
 
     static Node[] Whirlwind() =>
     [
-        new Node().Add(Veil(Gusts, Color.White, 2.6f).With(new Rotate { speed = -900 }), Veil(Wave, Soap.WithAlpha(0.6f), 2.6f).At(0, Floor))
-            .Playing(new AnimationClip(0.8f).Scale("", (0, 0.3f), (0.3f, 1, Ease.Out), (0.8f, 1.08f)).Fade("", (0.55f, 1), (0.8f, 0))),
+        new Node().Add(Veil(Gusts, Color.White, 2.6f).With(new Rotate { speed = -900 }),
+            Veil(Wave, Soap.WithAlpha(0.6f), 2.6f).At(0, Floor))
+            .Playing(new AnimationClip(0.8f).Scale("", (0, 0.3f), (0.3f, 1, Ease.Out), (0.8f, 1.08f))
+                .Fade("", (0.55f, 1), (0.8f, 0))),
         Emit(new(Puff, Material.Unlit)
         {
-            Rate = 40, Duration = 0.4f, Lifetime = 0.4f, Velocity = new(0, 0.6f, 0), Scatter = new(6, 0.3f, 6), StartSize = 0.26f, StartColor = Dust,
+            Rate = 40, Duration = 0.4f, Lifetime = 0.4f, Velocity = new(0, 0.6f, 0),
+            Scatter = new(6, 0.3f, 6), StartSize = 0.26f, StartColor = Dust,
         }).At(0, 0.2f).With(new Rotate { speed = -300 }),
     ];
 
@@ -43,15 +49,17 @@ public static partial class Effects
         const float Impact = 0.5f;
         var start = new Vector3(3.5f, 7, 2.5f);
         var comet = new Node().At(0, 0.7f).Add(
-            Bright(Orb, Flame.Lighter(0.5f), 0.55f),
+            Bright(Orb, Flame.Lighter(0.6f), 0.62f),
             Glow(Rust, 1.5f),
             Emit(new(Puff, Material.Unlit)
             {
-                Rate = 80, Lifetime = 0.3f, Area = new(0.25f), Velocity = start, Scatter = new(1), StartSize = 0.5f, StartColor = Flame, EndColor = Ember,
-            }));
+                Rate = 80, Lifetime = 0.3f, Area = new(0.25f), Velocity = start * 1.5f, Scatter = new(1),
+                StartSize = 0.48f, StartColor = Flame, EndColor = Ember,
+            }).At(0.2f, 0.4f));
         return
         [
-            comet.Playing(new AnimationClip(1).Move("", new Keyframe(0, start), (Impact, 0, Ease.Linear)).Fade("", (0, 1), (Impact, 0, Ease.Step))),
+            comet.Playing(new AnimationClip(1).Move("", new Keyframe(0, start), (Impact, 0, Ease.Linear))
+                .Fade("", (0, 1), (Impact, 0, Ease.Step))),
             Veil(Warning, Color.White, 1.8f).At(0, Floor).Swelling(Impact + 0.2f),
             Veil(Scorch, Color.White).At(0, Floor).Swelling(0.5f, Impact),
             Shockwave(Rust, 2.6f, 0.4f, Impact).At(0, Floor),
@@ -66,11 +74,13 @@ public static partial class Effects
     static Node[] Portal() =>
     [
         new Node().At(0, Floor).Add(Veil(Vortex, Color.White, 1.3f).With(new Rotate { speed = 400 }))
-            .Playing(new AnimationClip(1).Scale("", (0, 0), (0.2f, 1, Ease.OutBack), (0.55f, 1), (0.7f, 0.8f), (0.88f, 0.8f), (1, 0, Ease.In))),
+            .Playing(new AnimationClip(1)
+                .Scale("", (0, 0), (0.2f, 1, Ease.OutBack), (0.55f, 1), (0.7f, 0.8f), (0.88f, 0.8f), (1, 0, Ease.In))),
         Shockwave(Violet, 2, 0.4f).At(0, Floor),
         Emit(new(Twinkle, Material.Unlit)
         {
-            Rate = 40, Duration = 0.55f, Lifetime = 0.45f, Area = new(1, 0, 1), Velocity = new(0, 4.5f, 0), Scatter = new(0, 1.5f, 0),
+            Rate = 40, Duration = 0.55f, Lifetime = 0.45f, Area = new(1, 0, 1), Velocity = new(0, 4.5f, 0),
+            Scatter = new(0, 1.5f, 0),
             StartSize = 0.24f, StartColor = Violet, EndColor = Color.White,
         }),
     ];
@@ -83,7 +93,8 @@ public static partial class Effects
         static Node Falling(int index)
         {
             var lands = Hit - 0.18f + 0.014f * (index * 7 % Arrows);
-            var arrow = Solid(ArrowMesh).Add(Veil(Streak, Color.White).At(0, 0, -1).Playing(new AnimationClip(Life).Fade("", (lands, 1), (lands + 0.08f, 0))));
+            var arrow = Solid(ArrowMesh).Add(Veil(Streak, Color.White).At(0, 0, -1)
+                .Playing(new AnimationClip(Life).Fade("", (lands, 1), (lands + 0.08f, 0))));
             var aim = new Node { LocalRotation = Rotations.Euler(62 + index % 4 * 3, -80 - index % 3 * 10, 0) }
                 .At(Spread * (2 * (index * 0.618f % 1) - 1), 0, Spread * (2f * index / (Arrows - 1) - 1));
             return aim.Add(arrow.Playing(new AnimationClip(Life)
@@ -97,7 +108,8 @@ public static partial class Effects
             .. Enumerable.Range(0, Arrows).Select(Falling),
             Emit(new(Puff, Material.Unlit)
             {
-                Delay = Hit - 0.18f, Rate = 80, Duration = 0.32f, Lifetime = 0.35f, Area = new(Spread, 0, Spread), Velocity = new(0, 1.4f, 0),
+                Delay = Hit - 0.18f, Rate = 80, Duration = 0.32f, Lifetime = 0.35f,
+                Area = new(Spread, 0, Spread), Velocity = new(0, 1.4f, 0),
                 StartSize = 0.2f, StartColor = Dust,
             }),
         ];

@@ -2,7 +2,7 @@ using static Vumo.Content.Shape;
 
 namespace Vumo.Content;
 
-/// <summary>Projectiles, bursts and skill effects. Each plays from the moment it is made and ends within the life that the tables give it.</summary>
+/// <summary>Projectiles, bursts and skill effects. Each plays once made and ends within the life that the tables give it.</summary>
 public static partial class Effects
 {
     /// <summary>Just above the markers and the figures' rings.</summary>
@@ -10,7 +10,8 @@ public static partial class Effects
 
     const int OverFigures = 5;
 
-    static readonly Color Flame = Color.Hex(0xFFDC2E), Ember = Color.Hex(0xF0481E), Smoke = Color.Hex(0x5A4E55), Dust = Color.Hex(0xF3EBD8);
+    static readonly Color Flame = Color.Hex(0xFFDC2E), Ember = Color.Hex(0xF0481E),
+        Smoke = Color.Hex(0x5A4E55), Dust = Color.Hex(0xF3EBD8);
     static readonly Color Gold = Color.Hex(Camp.Gold), Blue = Color.Hex(Camp.Blue), Red = Color.Hex(Camp.Red);
 
     // White and of radius 1, to be tinted and scaled.
@@ -49,12 +50,13 @@ public static partial class Effects
             catalog.Template($"Effects/{name}", () => new Node(name).Add(parts()));
     }
 
-    /// <summary>The floating number of a hit or a healing. It is so light that the small push it gets lifts it by about a unit.</summary>
+    /// <summary>The floating number of a hit or a healing, so light that its small push lifts it by about a unit.</summary>
     static Node HPParticle() => new Node("HPParticle")
         .With(new Body { Mass = 0.0055f, Drag = 2.2f }, new AlwaysFace { JustOnStart = true }, new HPParticleScript())
         .Add(new Node("HPLabel").With(
             new Text3D { Height = 0.55f, OutlineColor = Color.Hex(0x1A1426) },
-            new Animator(new AnimationClip(1).Scale("", (0, 0.4f), (0.1f, 1.4f, Ease.Out), (0.25f, 1)).Fade("", (0.7f, 1), (1, 0)))));
+            new Animator(new AnimationClip(1).Scale("", (0, 0.4f), (0.1f, 1.4f, Ease.Out), (0.25f, 1))
+                .Fade("", (0.7f, 1), (1, 0)))));
 
     static Shape Ray => Polygon((-0.14f, 0), (0.14f, 0), (0, 1));
 
@@ -64,14 +66,16 @@ public static partial class Effects
         new Node { LocalScale = new(size) }.With(new MeshRenderer(mesh, Material.Unlit) { Color = color });
 
     static Node Veil(Mesh mesh, Color color, float size = 1) =>
-        new Node { LocalScale = new(size) }.With(new MeshRenderer(mesh, Material.Transparent) { Color = color, SortingOrder = OverFigures });
+        new Node { LocalScale = new(size) }
+            .With(new MeshRenderer(mesh, Material.Transparent) { Color = color, SortingOrder = OverFigures });
 
     static Node Glow(Color color, float size) => Veil(Haze, color.WithAlpha(0.7f), size).With(new Billboard());
 
     static Node Emit(Particles particles) => new Node().With(particles);
 
     /// <summary>Parts that would be lost inside the figure that they hit.</summary>
-    static Node InFront(float height, params Node[] parts) => new Node().At(0, height).Add(new Node().With(new Foreground()).Add(parts));
+    static Node InFront(float height, params Node[] parts) =>
+        new Node().At(0, height).Add(new Node().With(new Foreground()).Add(parts));
 
     static Node At(this Node node, float x, float y, float z = 0)
     {
@@ -89,16 +93,18 @@ public static partial class Effects
     static AnimationClip Spinning(float seconds, Vector3 axis) =>
         new AnimationClip(seconds, loops: true).Turn("", (0, 0), new(seconds, 360 * axis, Ease.Linear));
 
-    static Node Shockwave(Color color, float radius, float seconds, float delay = 0) => Veil(Wave, color, radius).Swelling(seconds, delay);
+    static Node Shockwave(Color color, float radius, float seconds, float delay = 0) =>
+        Veil(Wave, color, radius).Swelling(seconds, delay);
 
     /// <summary>A star of light that faces the camera for an instant.</summary>
     static Node Glint(Color color, float size, float delay = 0) => new Node().With(new Billboard()).Add(
-        Veil(Haze, color, size * 0.8f).Swelling(0.25f, delay), Veil(Rays, Color.White, size).Swelling(0.22f, delay));
+        Veil(Haze, color.Lighter(0.4f), size * 0.7f).Swelling(0.2f, delay), Veil(Rays, Color.White, size).Swelling(0.22f, delay));
 
     /// <summary>Small pieces thrown up and out, which fall back.</summary>
     static Node Sparks(Mesh mesh, Color color, int count, float speed, float delay = 0) => Emit(new(mesh, Material.Unlit)
     {
-        Burst = count, Delay = delay, Lifetime = 0.45f, Velocity = new(0, speed * 0.7f, 0), Scatter = new(speed), Gravity = new(0, -12, 0),
+        Burst = count, Delay = delay, Lifetime = 0.45f, Area = new(0.3f),
+        Velocity = new(0, speed * 0.7f, 0), Scatter = new(speed), Gravity = new(0, -12, 0),
         Spin = 240, StartSize = mesh == Chip ? 0.13f : 0.32f, StartColor = color.Lighter(0.35f), EndColor = color,
     });
 

@@ -1,6 +1,6 @@
 namespace Vumo.Content;
 
-/// <summary>Draws its node from its parent towards the camera, which takes it out of a figure without moving it on screen.</summary>
+/// <summary>Pulls its node towards the camera, which takes it out of a figure without moving it on screen.</summary>
 sealed class Foreground : Component
 {
     const float Lead = 1.8f;

@@ -2,7 +2,7 @@ using static Vumo.Content.Shape;
 
 namespace Vumo.Content;
 
-/// <summary>The forest round the board. The camera looks along -z, so +x is the left of the picture and the local player's side.</summary>
+/// <summary>The forest round the board. The camera looks along -z, so +x, the local player's side, is on the left.</summary>
 static class Clearing
 {
     /// <summary>The height of the grass next to the board, whose top is at 0.</summary>
@@ -29,7 +29,8 @@ static class Clearing
     static float FromBoard(Vector2 at) => Vector2.Max(Vector2.Abs(at) - new Vector2(BoardReach), Vector2.Zero).Length();
 
     /// <summary>How far a point lies from the pond's shore, negative in the water.</summary>
-    static float FromPond(Vector2 at) => ((at - Pond) * new Vector2(1.1f, 0.9f)).Length() - PondRadius + 0.25f * Landscape.Swell(at * 1.3f);
+    static float FromPond(Vector2 at) =>
+        ((at - Pond) * new Vector2(1.1f, 0.9f)).Length() - PondRadius + 0.25f * Landscape.Swell(at * 1.3f);
 
     /// <summary>How far a point lies from the bare earth round the board, the tents, the fire and the pond.</summary>
     static float FromEarth(Vector2 at)
@@ -40,7 +41,8 @@ static class Clearing
     }
 
     static float HeightAt(Vector2 at) =>
-        Ground + Landscape.Ramp(5, 11, FromBoard(at)) * Landscape.Ramp(1, 4, FromPond(at)) * (0.7f + 0.6f * Landscape.Swell(at * 0.5f));
+        Ground + Landscape.Ramp(5, 11, FromBoard(at)) * Landscape.Ramp(1, 4, FromPond(at))
+        * (0.7f + 0.6f * Landscape.Swell(at * 0.5f));
 
     static Color ColorAt(Vector2 at) =>
         Color.Lerp(Landscape.Meadow(at), Color.Hex(0x3A8A45), 0.7f * Landscape.Ramp(3.5f, 9, FromBoard(at)));
@@ -58,18 +60,24 @@ static class Clearing
 
     static void PitchCamps(Landscape land)
     {
-        foreach (var (side, tent, banner, color) in new[] { (1, Camp.BlueTent, Camp.BlueBanner, Camp.Blue), (-1, Camp.RedTent, Camp.RedBanner, Camp.Red) })
+        void Pitch(float side, Prop tent, Prop banner, uint color)
         {
-            land.Put(tent, 9.1f * side, -2.2f, yaw: -38 * side);
-            land.Put(banner, 6.7f * side, -4.3f, yaw: 0);
-            land.Put(banner, 6.7f * side, 5, yaw: 0);
+            Vector3 pole = new(6.7f * side, Ground + 2.4f, -4.3f), peak = new(9.1f * side, Ground + 2.8f, -2.2f);
+            land.Put(tent, peak.X, peak.Z, yaw: -38 * side);
+            land.Put(banner, pole.X, pole.Z, yaw: 0);
+            land.Put(banner, pole.X, 5, yaw: 0);
+            land.Add(Camp.Bunting(pole, peak, color, Camp.Gold, Camp.Canvas));
+            land.Add(Camp.Fence(new(1.2f * side, Ground, -7), new(7 * side, Ground, -7)));
             for (var x = 1.5f; x < 7; x++)
                 land.Reserve(x * side, -7, 0.35f);
+
+            // Whatever stood right behind a banner would seem to be part of it.
             land.Reserve(7.3f * side, -5.6f, 1);
-            land.Add(Camp.Fence(new(1.2f * side, Ground, -7), new(7 * side, Ground, -7)));
-            land.Add(Camp.Bunting(new(6.7f * side, Ground + 2.4f, -4.3f), new(9.1f * side, Ground + 2.8f, -2.2f), color, Camp.Gold, Camp.Canvas));
+            land.Reserve(7 * side, 3.8f, 0.8f);
         }
 
+        Pitch(1, Camp.BlueTent, Camp.BlueBanner, Camp.Blue);
+        Pitch(-1, Camp.RedTent, Camp.RedBanner, Camp.Red);
         land.Reserve(8.5f, 1, 0.7f);
         land.Put(Camp.Hearth, Campfire.X, Campfire.Y);
         land.Put(Flora.Log, 9.9f, 2.2f, yaw: 70);
@@ -84,12 +92,14 @@ static class Clearing
     {
         static float Shore(Vector3 at) => FromPond(new(at.X, at.Z));
         static Shape Depth(float inset, uint rgb) =>
-            Sheet(new(Pond - new Vector2(3), new Vector2(3) + Pond), 20, 20).Within(at => Shore(at) + inset).Paint(rgb).Up(0.02f * inset);
+            Sheet(new(Pond - new Vector2(3), new Vector2(3) + Pond), 20, 20).Within(at => Shore(at) + inset)
+                .Paint(rgb).Up(0.02f * inset);
 
         var water = Depth(0, 0xD6F6F0) + Depth(0.1f, 0x6FD3E0) + Depth(0.5f, 0x48B8DE) + Depth(1.1f, 0x36A4D8);
         var pads = (Flora.LilyPad + Flora.Lily).At(0.7f, 0, -0.7f) + Flora.LilyPad.Scale(0.75f).Yaw(120).At(0.2f, 0, -1.1f)
             + (Flora.LilyPad + Flora.Lily).Yaw(220).At(-0.6f, 0, 0.7f) + Flora.LilyPad.Scale(0.7f).At(0.8f, 0, 0.9f);
-        var glints = Many(5, i => Disc(0.04f, sides: 6).Scale(5 + i % 3 * 2, 1, 1).At(0, 0, 0.3f + 0.22f * i).Paint(0xC8F4F4).At(MathF.Sin(2.4f * i), 0, -0.9f));
+        var glints = Many(5, i => Disc(0.04f, sides: 6).Scale(5 + i % 3 * 2, 1, 1)
+            .At(0.8f * MathF.Sin(2.4f * i), 0, 0.22f * i - 0.6f)).Paint(0xC8F4F4);
         land.Add((water + (pads.Up(0.05f) + glints.Up(0.04f)).At(Pond.X, 0, Pond.Y)).Up(Water));
 
         land.Put(Flora.Rocks[0], -11.3f, 1.5f, 0.95f);
@@ -120,6 +130,7 @@ static class Clearing
         land.Scatter(Flora.Mushrooms, 14, near, IsGrass, 0.9f);
         land.Scatter(Flora.Flowers, 170, near, at => IsGrass(at) && Landscape.Swell(at * 1.1f) > 0.1f);
         land.Scatter(Flora.Tufts, 340, near, IsGrass);
-        land.Scatter(Flora.Pebbles, 36, new(-10, -7, 20, 14), at => FromEarth(at) < 0.1f && FromBoard(at) > 0.7f && FromPond(at) > 0);
+        land.Scatter(Flora.Pebbles, 36, new(-10, -7, 20, 14),
+            at => FromEarth(at) < 0.1f && FromBoard(at) > 0.7f && FromPond(at) > 0);
     }
 }

@@ -62,7 +62,8 @@ public static class ForestScene
                 sqViewableRed = Kept(Markers.ViewRed.Build()),
                 sqMoveable = Kept(Markers.Reach.Build()),
             }),
-            new Node("HeroManager").With(new HeroManager { textBlue = Kept(ScoreToken(Camp.Blue)), textRed = Kept(ScoreToken(Camp.Red)) }),
+            new Node("HeroManager")
+                .With(new HeroManager { textBlue = Kept(ScoreToken(Camp.Blue)), textRed = Kept(ScoreToken(Camp.Red)) }),
             new Node("CardManager").With(new CardManager()),
             new Node("GameManager").With(new GameManager()));
     }
@@ -79,7 +80,8 @@ public static class ForestScene
         var depth = MathF.Min((foot.Y - head.Y + up * head.Z - down * foot.Z) / (up - down), foot.Z - reach.X / aside);
         var height = (foot.Y - down * (foot.Z - depth) + head.Y - up * (head.Z - depth)) / 2;
 
-        return new Node("Main Camera") { LocalPosition = Vector3.Transform(new(0, height, depth), rotation), LocalRotation = rotation }
+        var eye = Vector3.Transform(new(0, height, depth), rotation);
+        return new Node("Main Camera") { LocalPosition = eye, LocalRotation = rotation }
             .With(new Camera { FieldOfView = FieldOfView, Near = 5, Background = Color.Hex(0x2F7D46), Lighting = Sunlight });
     }
 
@@ -88,7 +90,8 @@ public static class ForestScene
     {
         var upright = Quaternion.Inverse(Rotations.Euler(-90, 90, 90));
         Node Part(string name, float height, Component look) =>
-            new Node(name) { LocalPosition = Vector3.Transform(new(0.246f, height, -0.435f), upright), LocalRotation = upright }.With(look);
+            new Node(name) { LocalPosition = Vector3.Transform(new(0.246f, height, -0.435f), upright), LocalRotation = upright }
+                .With(look);
 
         return new Node("ScoreToken") { IsActive = false }.Add(
             Part("Label", 2, new Text3D { Value = "+1", Height = 0.8f, Color = Color.Hex(side), OutlineColor = Color.White }),

@@ -3,18 +3,21 @@ using static Vumo.Content.Shape;
 namespace Vumo.Content;
 
 /// <summary>The markers that lie on the cells. Each keeps to its own band of the cell, so that stacked ones all show.</summary>
-public static class Markers
+static class Markers
 {
     const float LayerHeight = 0.002f;
 
-    static readonly Color Ink = Color.Hex(0x1A1426), Sky = Color.Hex(Camp.Blue), Blood = Color.Hex(0xF02E2A), Amber = Color.Hex(0xFFA51F);
+    static readonly Color Ink = Color.Hex(0x1A1426), Sky = Color.Hex(Camp.Blue), Blood = Color.Hex(0xF02E2A),
+        Amber = Color.Hex(0xFFA51F);
     static readonly Color Gold = Color.Hex(0xFFD83D), Lime = Color.Hex(0x3AE128);
 
     static readonly AnimationClip Pulse = new AnimationClip(0.9f, loops: true).Scale("", (0, 1), (0.45f, 0.93f), (0.9f, 1));
 
     // Listed from the lowest layer to the highest, all shaped for a cell of size 1.
-    public static readonly Marker View = new("View", 1, Wash(Sky, 0.2f) + RoundedFrame(0.94f, 0.05f, 0.016f).Paint(Sky.WithAlpha(0.8f)));
-    public static readonly Marker ViewRed = new("ViewRed", 1, Wash(Blood, 0.15f) + RoundedFrame(0.94f, 0.05f, 0.016f).Paint(Blood.WithAlpha(0.8f)));
+    public static readonly Marker View =
+        new("View", 1, Wash(Sky, 0.2f) + RoundedFrame(0.94f, 0.05f, 0.016f).Paint(Sky.WithAlpha(0.8f)));
+    public static readonly Marker ViewRed =
+        new("ViewRed", 1, Wash(Blood, 0.15f) + RoundedFrame(0.94f, 0.05f, 0.016f).Paint(Blood.WithAlpha(0.8f)));
     public static readonly Marker Reach = new("Reach", 2, Disc(0.1f, 0.01f).Paint(Lime.Darker(0.2f)));
 
     public static readonly Marker Range = new("Range", 2,
@@ -23,7 +26,8 @@ public static class Markers
         + Disc(0.08f, sides: 4).Paint(Amber.Darker(0.1f)));
 
     public static readonly Marker Acted = new("Acted", 3,
-        Disc(0.43f, 0.01f, 24).Paint(Ink.WithAlpha(0.25f)) + Bar(0.1f, 0.028f).At(0, 0, 0.425f).Around(16).Paint(Ink.WithAlpha(0.5f)));
+        Disc(0.43f, 0.01f, 24).Paint(Ink.WithAlpha(0.25f))
+        + Bar(0.1f, 0.028f).At(0, 0, 0.425f).Around(16).Paint(Ink.WithAlpha(0.5f)));
 
     public static readonly Marker CanAct = new("CanAct", 4,
         Disc(0.42f, sides: 24).Paint(Lime.WithAlpha(0.28f)) + Ring(0.375f, 0.455f, 0.008f, 32).Paint(Lime.Darker(0.55f))
@@ -32,7 +36,8 @@ public static class Markers
     { Spin = 40 };
 
     public static readonly Marker Hostile = new("Hostile", 5,
-        RoundedSquare(0.88f, 0.07f).Paint(Color.Hex(0xFF6A70).WithAlpha(0.72f)) + Ring(0.39f, 0.45f, 0.008f, 32).Paint(Blood.Darker(0.15f))
+        RoundedSquare(0.88f, 0.07f).Paint(Color.Hex(0xFF6A70).WithAlpha(0.72f))
+        + Ring(0.39f, 0.45f, 0.008f, 32).Paint(Blood.Darker(0.15f))
         + (Dart(0.11f).Paint(Color.White) + Dart(0.075f).Paint(Blood)).At(0, 0, 0.48f).Around(4).Yaw(45))
     { Pulses = true };
 
@@ -54,7 +59,8 @@ public static class Markers
     static Shape Dart(float size) => Disc(size, sides: 3).Yaw(-30);
 
     static Shape Frame(Color color) =>
-        RoundedFrame(1.04f, 0.12f, 0.075f, 0.008f).Paint(Ink.WithAlpha(0.75f)) + RoundedFrame(1.016f, 0.108f, 0.051f, 0.008f).Paint(color);
+        RoundedFrame(1.04f, 0.12f, 0.075f, 0.008f).Paint(Ink.WithAlpha(0.75f))
+        + RoundedFrame(1.016f, 0.108f, 0.051f, 0.008f).Paint(color);
 
     static Shape Bracket(float border)
     {

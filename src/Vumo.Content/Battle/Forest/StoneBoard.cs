@@ -25,7 +25,8 @@ sealed record StoneBoard(int Width, int Length)
         var bed = Box(2 * Reach.X + KerbWidth, 0.6f, 2 * Reach.Y + KerbWidth).Paint(0x5E7340).Up(-0.41f);
         var kerbs = Kerb(Reach.X, Reach.Y, 0xA8A394) + Kerb(Reach.X, Reach.Y, 0xA8A394).Yaw(180)
             + Kerb(Reach.Y, Reach.X, 0x5590E8).Yaw(90) + Kerb(Reach.Y, Reach.X, 0xE0655A).Yaw(270);
-        var post = Box(0.8f, 1, 0.8f, 0.09f).Gradient(0x8C887C, 0xC4BEAC).Up(-0.36f) + Dome(0.22f, 0.22f).Paint(Camp.Gold).Up(0.14f);
+        var post = Box(0.8f, 1, 0.8f, 0.09f).Gradient(0x8C887C, 0xC4BEAC).Up(-0.36f)
+            + Dome(0.22f, 0.22f).Paint(Camp.Gold).Up(0.14f);
         var corners = post.At(Reach.X + 0.36f, 0, Reach.Y + 0.36f).Pair();
         return Landscape.Still("Plinth", (bed + kerbs + corners + corners.Yaw(180)).ToMesh());
     }
@@ -52,9 +53,11 @@ sealed record StoneBoard(int Width, int Length)
     {
         const float Lift = 0.002f;
         var stone = Color.Hex(kind % 2 == 0 ? 0xDDD6C1u : 0xC0BAA6u);
-        var crack = Polygon((1.16f, 0.5f), (0.88f, 0.56f), (0.76f, 0.42f), (0.5f, 0.47f), (0.77f, 0.37f), (0.9f, 0.5f), (1.16f, 0.43f)).Paint(stone.Darker(0.2f));
+        var crack = Polygon((1.16f, 0.5f), (0.88f, 0.56f), (0.76f, 0.42f), (0.5f, 0.47f),
+            (0.77f, 0.37f), (0.9f, 0.5f), (1.16f, 0.43f)).Paint(stone.Darker(0.2f));
         var moss = Many(4, i => Disc(0.2f - 0.035f * i, sides: 7).At(0.97f - 0.19f * i, 0, 0.97f + 0.035f * i)).Paint(0x93B05C);
-        var pits = Many(5, i => Disc(0.035f + 0.015f * (i % 3), sides: 5).At(0, 0, 0.35f + 0.12f * i).Yaw(137 * i + 50 * kind)).Paint(stone.Darker(0.07f));
+        var pits = Many(5, i => Disc(0.035f + 0.015f * (i % 3), sides: 5).At(0, 0, 0.35f + 0.12f * i).Yaw(137 * i + 50 * kind))
+            .Paint(stone.Darker(0.07f));
         var wear = (kind / 2) switch { 0 => crack, 2 => moss, 3 => crack.Yaw(180) + moss, _ => None };
         var groove = RoundedFrame(TileSize - 0.44f, 0.2f, 0.045f).Paint(stone.Darker(0.07f));
         var block = Box(TileSize, SlabDepth, TileSize, 0.08f).Up(-SlabDepth / 2)

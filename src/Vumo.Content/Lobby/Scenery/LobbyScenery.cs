@@ -2,7 +2,7 @@ using static Vumo.Content.Shape;
 
 namespace Vumo.Content;
 
-/// <summary>The view behind the lobby: heroes camped on the road to the castle. The camera looks along -z, so +x is on the left.</summary>
+/// <summary>The view behind the lobby: heroes camped on the road to the castle, seen along -z with +x on the left.</summary>
 public static class LobbyScenery
 {
     const float CastleZ = -11;
@@ -66,8 +66,7 @@ public static class LobbyScenery
         var land = new Landscape(HeightAt, seed: 3);
         land.Cover(new(-32, -30, 64, 44), facet: 1, at => Landscape.Meadow(at * 0.7f));
         land.Tread(new(-5, CastleZ, 13.4f, 23), FromEarth);
-        land.Add(Many(9, i => Dome(17, 5 + i * 5 % 4 * 1.3f, 12).Jitter(0.7f, i).Gradient(0x3F8F55, 0x74B85A).At(13 * (i - 4), -1.5f, -44 - i % 2 * 8)));
-        land.Add(Many(8, i => Lathe(9, (19, 0), (10, 6), (4, 10.5f), (0, 12.5f)).Scale(1, 1 + i * 3 % 5 * 0.11f, 1).Jitter(1.1f, i).Gradient(0x2A6FA8, 0x4478C8).At(19 * (i - 3.3f), -2, -70 - i % 2 * 6)));
+        land.Add(Many(9, Hill) + Many(8, Mountain));
         land.Add(ToyCastle.Build().Scale(0.86f).At(0, 0, CastleZ));
         for (var x = -6; x <= 6; x += 2)
             land.Reserve(x, CastleZ - 1, 2.2f);
@@ -76,6 +75,12 @@ public static class LobbyScenery
         PlantWoods(land);
         return land.ToMesh();
     }
+
+    static Shape Hill(int i) => Dome(17, 5 + i % 4 * 1.3f, 12).Jitter(0.7f, i).Gradient(0x3F8F55, 0x74B85A)
+        .At(13 * (i - 4), -1.5f, -44 - i % 2 * 8);
+
+    static Shape Mountain(int i) => Lathe(9, (19, 0), (10, 6), (4, 10.5f), (0, 12.5f)).Scale(1, 1 + i * 3 % 5 * 0.11f, 1)
+        .Jitter(1.1f, i).Gradient(0x2A6FA8, 0x4478C8).At(19 * (i - 3.3f), -2, -70 - i % 2 * 6);
 
     static void PitchCamp(Landscape land)
     {
@@ -115,7 +120,8 @@ public static class LobbyScenery
     static Mesh PaintSky()
     {
         var air = Sheet(new(-120, -16, 240, 32), 1, 1).Pitch(90).Gradient(Horizon, 0x58B0F5).At(0, 16, -110);
-        var cloud = Many(5, i => Dome(3.4f - 0.7f * Math.Abs(i - 2), 3.6f - 0.95f * Math.Abs(i - 2), 14).At(2.6f * (i - 2), 0, 0)).Scale(1, 1, 0.2f)
+        var cloud = Many(5, i => Dome(3.4f - 0.7f * Math.Abs(i - 2), 3.6f - 0.95f * Math.Abs(i - 2), 14).At(2.6f * (i - 2), 0, 0))
+            .Scale(1, 1, 0.2f)
             .Gradient(0xDDF0FB, 0xFFFFFF);
         return (air + Many(8, i => cloud.Scale(0.8f + i * 2 % 3 * 0.25f).At(21 * (i - 3.4f), 12 + i * 5 % 4 * 3, -100))).ToMesh();
     }
