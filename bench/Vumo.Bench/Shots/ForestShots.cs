@@ -24,13 +24,17 @@ static class ForestShots
         Cells(9, 10, 12, 15).ForEach(overlay.SetActionableIndicator);
         Cells(8, 13).ForEach(overlay.SetActionedIndicator);
         overlay.ClickTile(Cell(10));
+        studio.Run(0.1f);
+
+        // The cursor lasts only until the next frame finds no pointer over the board.
         overlay.SelectTilePos(Cell(15), showRed: false);
-        studio.Run(0.1f).Save("forest-markers");
+        studio.Save("forest-markers");
 
         for (var cell = 0; cell < HeroOnCell.Length; cell++)
             Stand(cell);
+        studio.Run(1);
         overlay.SelectTilePos(Cell(2), showRed: true);
-        studio.Run(1).Save("forest-full");
+        studio.Save("forest-full");
 
         HeroManager.Instance!.AddGameResult(Cell(14).Node, isBlue: true);
         HeroManager.Instance.AddGameResult(Cell(3).Node, isBlue: false);

@@ -17,6 +17,9 @@ sealed class Landscape(Func<Vector2, float> heightAt, int seed)
     /// <summary>Eases from 0 at one value to 1 at another.</summary>
     public static float Ramp(float from, float to, float value) => Ease.InOut.Apply(Math.Clamp((value - from) / (to - from), 0, 1));
 
+    /// <summary>The lesser of two distances, rounded off where the patches that they describe meet.</summary>
+    public static float Merge(float a, float b) => MathF.Min(a, b) - MathF.Pow(MathF.Max(0, 1 - MathF.Abs(a - b)), 2) / 4;
+
     /// <summary>Sunny and shady patches of grass.</summary>
     public static Color Meadow(Vector2 at) =>
         Color.Lerp(Color.Hex(0x55A340), Color.Hex(0x8FCB4C), Ramp(-1.1f, 1.1f, Swell(at * 0.55f) + 0.4f * Swell(at * 1.9f)));

@@ -17,13 +17,16 @@ static class Clearing
     static readonly Vector2 Pond = new(-9.4f, 2.6f), Campfire = new(8.5f, 2.5f);
     static readonly Mesh Scenery = Plant();
 
-    public static Node Build(float scale) => new Node("Forest") { LocalScale = new(scale) }.Add(
+    public static Node Build(float scale) => new Node("Forest") { LocalScale = new(scale), LocalPosition = Lift(scale) }.Add(
         Landscape.Still("Scenery", Scenery),
         Wildlife.Fire(new(Campfire.X, Ground + 0.3f, Campfire.Y)),
         Wildlife.Butterfly(0xFFE066, new(8, 0.8f, 4.6f), 1.1f),
         Wildlife.Butterfly(0xFFFFFF, new(-8.6f, 0.6f, 2), 1.5f),
         Wildlife.Motes(new(9, 1.5f, 0), new(2, 1, 5)),
         Wildlife.Motes(new(-9, 1.5f, 0), new(2, 1, 5)));
+
+    /// <summary>Keeps the grass at the same height at any scale.</summary>
+    static Vector3 Lift(float scale) => new(0, Ground * (1 - scale), 0);
 
     /// <summary>How far a point lies outside the board.</summary>
     static float FromBoard(Vector2 at) => Vector2.Max(Vector2.Abs(at) - new Vector2(BoardReach), Vector2.Zero).Length();
@@ -35,9 +38,9 @@ static class Clearing
     /// <summary>How far a point lies from the bare earth round the board, the tents, the fire and the pond.</summary>
     static float FromEarth(Vector2 at)
     {
-        var tent = Vector2.Distance(at with { X = MathF.Abs(at.X) }, new(7.6f, -1.3f)) - 1.5f;
-        var camp = MathF.Min(tent, Vector2.Distance(at, Campfire) - 1.25f);
-        return MathF.Min(MathF.Min(FromBoard(at) - 1.15f, camp) + 0.15f * Landscape.Swell(at * 2), FromPond(at) - 0.3f);
+        var tent = Vector2.Distance(at with { X = MathF.Abs(at.X) }, new(7.8f, -1.6f)) - 1.35f;
+        var camp = MathF.Min(tent, Vector2.Distance(at, Campfire) - 1.15f);
+        return MathF.Min(Landscape.Merge(FromBoard(at) - 1.15f, camp) + 0.15f * Landscape.Swell(at * 2), FromPond(at) - 0.3f);
     }
 
     static float HeightAt(Vector2 at) =>

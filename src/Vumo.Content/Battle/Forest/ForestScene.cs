@@ -5,7 +5,8 @@ namespace Vumo.Content;
 /// <summary>The battle scene: the board in its clearing, the camera and the managers that run a battle.</summary>
 public static class ForestScene
 {
-    const float CameraPitch = 50, FieldOfView = 22, HeroHeight = 2.4f;
+    // Seen from lower down, the heroes' faces would be under the life bars of the row behind them.
+    const float CameraPitch = 55, FieldOfView = 22, HeroHeight = 2.4f;
 
     /// <summary>The part of the canvas that the hand and the players' names leave to the board.</summary>
     static readonly Rect Stage = new(new(-430, -215), new(430, 300));

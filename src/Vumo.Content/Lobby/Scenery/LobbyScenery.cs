@@ -55,7 +55,7 @@ public static class LobbyScenery
     {
         var along = at.Y - CastleZ;
         var road = MathF.Abs(at.X - 1.1f * MathF.Sin(0.2f * along) + 0.8f * MathF.Sin(0.4f * along)) - 1.3f - 0.07f * along;
-        return MathF.Min(road, Vector2.Distance(at, Campfire) - 1.5f) + 0.2f * Landscape.Swell(at * 1.6f);
+        return Landscape.Merge(road, Vector2.Distance(at, Campfire) - 1.5f) + 0.2f * Landscape.Swell(at * 1.6f);
     }
 
     static float HeightAt(Vector2 at) =>
