@@ -32,14 +32,25 @@ static class Wildlife
     public static Node Motes(Vector3 centre, Vector3 reach) => new Node("Motes") { LocalPosition = centre }.With(
         new Particles(Speck, Material.Unlit)
         {
-            Rate = 1.5f, Lifetime = 4, Area = reach, Velocity = new(-0.15f, 0.2f, 0), Scatter = new(0.15f),
-            StartSize = 0.045f, StartColor = Color.Hex(0xFFF7C2),
+            Rate = 1.5f,
+            Lifetime = 4,
+            Area = reach,
+            Velocity = new(-0.15f, 0.2f, 0),
+            Scatter = new(0.15f),
+            StartSize = 0.045f,
+            StartColor = Color.Hex(0xFFF7C2),
         });
 
     public static Node Fire(Vector3 at) => new Node("Fire") { LocalPosition = at }.With(
         new Particles(Flame, Material.Unlit)
         {
-            Rate = 14, Lifetime = 0.7f, Area = new(0.14f, 0.02f, 0.14f), Velocity = new(0, 1.1f, 0), Scatter = new(0.12f),
-            StartSize = 0.23f, StartColor = Color.Hex(0xFFE066), EndColor = Color.Hex(0xF0421E),
+            Rate = 14,
+            Lifetime = 0.7f,
+            Area = new(0.14f, 0.02f, 0.14f),
+            Velocity = new(0, 1.1f, 0),
+            Scatter = new(0.12f),
+            StartSize = 0.23f,
+            StartColor = Color.Hex(0xFFE066),
+            EndColor = Color.Hex(0xF0421E),
         });
 }

@@ -56,8 +56,15 @@ public static partial class Effects
     {
         static Node Jet(float rate, float size, Color from, Color to, float spread) => Emit(new(Puff, Material.Unlit)
         {
-            Rate = rate, Duration = 0.3f, Lifetime = 0.3f, Velocity = new(0, 0, 13), Scatter = new(spread, spread, 1),
-            StartSize = 0.2f, EndSize = size, StartColor = from, EndColor = to,
+            Rate = rate,
+            Duration = 0.3f,
+            Lifetime = 0.3f,
+            Velocity = new(0, 0, 13),
+            Scatter = new(spread, spread, 1),
+            StartSize = 0.2f,
+            EndSize = size,
+            StartColor = from,
+            EndColor = to,
         });
 
         return [Jet(90, 0.6f, Flame, Ember, 2), Jet(50, 0.35f, Color.White, Flame, 2.6f), Glint(Flame, 0.9f)];

@@ -53,8 +53,14 @@ public static partial class Effects
             Glow(Rust, 1.5f),
             Emit(new(Puff, Material.Unlit)
             {
-                Rate = 80, Lifetime = 0.3f, Area = new(0.25f), Velocity = start * 1.5f, Scatter = new(1),
-                StartSize = 0.48f, StartColor = Flame, EndColor = Ember,
+                Rate = 80,
+                Lifetime = 0.3f,
+                Area = new(0.25f),
+                Velocity = start * 1.5f,
+                Scatter = new(1),
+                StartSize = 0.48f,
+                StartColor = Flame,
+                EndColor = Ember,
             }).At(0.2f, 0.4f));
         return
         [

@@ -103,22 +103,43 @@ public static partial class Effects
     /// <summary>Small pieces thrown up and out, which fall back.</summary>
     static Node Sparks(Mesh mesh, Color color, int count, float speed, float delay = 0) => Emit(new(mesh, Material.Unlit)
     {
-        Burst = count, Delay = delay, Lifetime = 0.45f, Area = new(0.3f),
-        Velocity = new(0, speed * 0.7f, 0), Scatter = new(speed), Gravity = new(0, -12, 0),
-        Spin = 240, StartSize = mesh == Chip ? 0.13f : 0.32f, StartColor = color.Lighter(0.35f), EndColor = color,
+        Burst = count,
+        Delay = delay,
+        Lifetime = 0.45f,
+        Area = new(0.3f),
+        Velocity = new(0, speed * 0.7f, 0),
+        Scatter = new(speed),
+        Gravity = new(0, -12, 0),
+        Spin = 240,
+        StartSize = mesh == Chip ? 0.13f : 0.32f,
+        StartColor = color.Lighter(0.35f),
+        EndColor = color,
     });
 
     /// <summary>A cloud of round puffs that spreads and shrinks away.</summary>
     static Node Cloud(Color from, Color to, int count, float size, float speed, float delay = 0) => Emit(new(Puff, Material.Unlit)
     {
-        Burst = count, Delay = delay, Lifetime = 0.48f, Area = new(size * 0.9f), Velocity = new(0, speed * 0.6f, 0),
-        Scatter = new Vector3(1, 0.55f, 1) * speed, StartSize = size, StartColor = from, EndColor = to,
+        Burst = count,
+        Delay = delay,
+        Lifetime = 0.48f,
+        Area = new(size * 0.9f),
+        Velocity = new(0, speed * 0.6f, 0),
+        Scatter = new Vector3(1, 0.55f, 1) * speed,
+        StartSize = size,
+        StartColor = from,
+        EndColor = to,
     });
 
     /// <summary>What a projectile leaves behind it.</summary>
     static Node Trail(Mesh mesh, Color from, Color to, float size) => Emit(new(mesh, Material.Unlit)
     {
-        Rate = 55, Lifetime = 0.2f, Area = new(size / 2), Velocity = new(0, 0, -9), Scatter = new(0.8f),
-        StartSize = size, StartColor = from, EndColor = to,
+        Rate = 55,
+        Lifetime = 0.2f,
+        Area = new(size / 2),
+        Velocity = new(0, 0, -9),
+        Scatter = new(0.8f),
+        StartSize = size,
+        StartColor = from,
+        EndColor = to,
     }).At(0, 0, -0.35f);
 }

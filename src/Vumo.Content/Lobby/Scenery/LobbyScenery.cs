@@ -11,7 +11,7 @@ public static class LobbyScenery
     static readonly Vector2 Campfire = new(5.3f, 1.6f);
 
     static readonly (string Name, float X, float Z, float Yaw)[] Campers =
-        [("Squire", 0.9f, 2.2f, -10), ("Archer", 3.2f, 1, -25), ("Hedgehog", -1.5f, 1.2f, 15), ("Bee", -3.9f, 1.6f, 25)];
+        [("Squire", 0.9f, 2.2f, -18), ("Archer", 3.2f, 1, -25), ("Hedgehog", -1.5f, 1.2f, 18), ("Bee", -3.9f, 1.6f, 25)];
 
     static readonly Lighting Morning = new()
     {
@@ -45,7 +45,9 @@ public static class LobbyScenery
     {
         var model = HeroModels.Build(HeroLooks.All.First(figure => figure.Name == name));
         model.Need("Ring").IsActive = false;
-        var glance = new RandomRotate_Turret { rotateAxis = RandomRotate_Turret._Axis.Y, min = -20, max = 20 };
+
+        // Small enough that no hero turns past the camera, where it would change hands.
+        var glance = new RandomRotate_Turret { rotateAxis = RandomRotate_Turret._Axis.Y, min = -12, max = 12 };
         return new Node("Camper") { LocalPosition = at, LocalRotation = Rotations.Euler(0, yaw, 0) }
             .Add(new Node("Glance").With(glance).Add(model));
     }
