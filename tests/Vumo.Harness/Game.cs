@@ -148,7 +148,7 @@ public sealed partial class Game : IDisposable
         seat.Release();
     }
 
-    void Start()
+    internal void Start()
     {
         Do<(TimeProvider, Microsoft.Extensions.Logging.ILogger, Protocol.ITransport, int, string, string?)>(
             Headless.Start, (World.Clock, World.Log, Network, setup.Seed + starts++, setup.Scene, setup.AssetFolder));

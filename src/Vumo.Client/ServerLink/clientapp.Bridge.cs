@@ -27,6 +27,10 @@ public sealed partial class clientapp
             return;
         }
 
+        // A refusal is the one event that the server does not hold back until the turn has opened.
+        if (code != Server2ClientEvent.BattleError)
+            Screens.CatchUpWithTurn();
+
         try
         {
             Play(code, mine: battleEvent.uId == playerId, new BattleArguments(battleEvent.args, board, game.PlayerIsBlue));

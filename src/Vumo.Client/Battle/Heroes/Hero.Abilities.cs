@@ -21,6 +21,8 @@ public sealed partial class Hero
     int growTrunCount;
     int growHeroId;
 
+    public bool IsShielded => IsImmuneAttack() && !hasImmuneAttack;
+
     public bool WasDoOnStartTrun() => wasDoOnStartTrun;
     public void SetDoOnStartTrun(bool done) => wasDoOnStartTrun = done;
     public bool HasDoLoveWoman() => doLoveWoman;

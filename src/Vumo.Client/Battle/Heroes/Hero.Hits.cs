@@ -129,7 +129,7 @@ public sealed partial class Hero
             return false;
         }
 
-        if (IsImmuneAttack() && !hasImmuneAttack)
+        if (IsShielded)
         {
             SetHasImmuneAttack(true);
             ShowNumber(0);

@@ -7,6 +7,8 @@ public sealed partial class BattleUI
     const int WarningSecond = 11;
     const int MillisecondsPerSecond = 1000;
 
+    readonly PendingStep energyLanding = new();
+
     bool isMyturn;
     int roundTime;
     float loadTime;
@@ -21,6 +23,9 @@ public sealed partial class BattleUI
     }
 
     public void ShowTime(int time) => WriteTime(time, GameManager.Instance?.IsMyTurn() == true);
+
+    /// <summary>Adds the turn's energy now if its tip is still in the air.</summary>
+    public void LandEnergy() => energyLanding.Run();
 
     /// <summary>Shows a banner with a bounce and holds it for a moment.</summary>
     static Sequence Announce(Node banner)
@@ -78,7 +83,7 @@ public sealed partial class BattleUI
         }
 
         // The tip outlives scenes, and turns that are cut short.
-        PlateOf(mine).FlyEnergyTip(gain, () =>
+        var land = energyLanding.Expect(() =>
         {
             if (battle.IsDestroyed)
                 return;
@@ -86,6 +91,7 @@ public sealed partial class BattleUI
             AddEnergy(gain, mine);
             Send(BattleEvent.CheckShowCard, (DelCallBack)(() => Send(BattleEvent.ShowCard, mine && battle.IsMyTurn())), mine);
         });
+        PlateOf(mine).FlyEnergyTip(gain, land);
     }
 
     void OnShowChangeEnergy(Message message)

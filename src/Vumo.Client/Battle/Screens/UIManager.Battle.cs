@@ -9,6 +9,7 @@ public sealed partial class UIManager
     const float EnergyGainDelay = 0.1f;
 
     readonly Listeners battleListeners = new();
+    readonly PendingStep energyGain = new();
 
     public void ShowVSUI(string blueName, string redName, DelAfterHideUI? delAfterHideUI)
     {
@@ -17,6 +18,17 @@ public sealed partial class UIManager
 
         versus.SetName(blueName, redName);
         versus.OnAfterHideUI += delAfterHideUI;
+    }
+
+    /// <summary>
+    /// Cuts short what is left of the intro and of a turn's opening. A link that has stalled delivers its events all at once,
+    /// and a card must not be paid for before the turn's energy is there.
+    /// </summary>
+    public void CatchUpWithTurn()
+    {
+        HideUI(EUiId.VSUI);
+        energyGain.Run();
+        (GetBaseUI(EUiId.BattleUI) as BattleUI)?.LandEnergy();
     }
 
     partial void RegisterEvent() => battleListeners
@@ -61,7 +73,7 @@ public sealed partial class UIManager
 
         if (rest is [_, _, _, _, _, string name, string otherName, ..])
             display.SetName(name, otherName);
-        After(EnergyGainDelay, () => Dispatcher.Instance.SendMessage(BattleEvent.ShowAddEnergy, round));
+        After(EnergyGainDelay, energyGain.Expect(() => Dispatcher.Instance.SendMessage(BattleEvent.ShowAddEnergy, round)));
     }
 
     void OnShowPanelSkillUI(Message message)

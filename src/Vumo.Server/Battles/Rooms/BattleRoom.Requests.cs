@@ -18,7 +18,9 @@ public sealed partial class BattleRoom
     /// <summary>Whether everything that has been asked for has been played out.</summary>
     public bool IsSettled => phase == Phase.Fighting && shows == 0 && requests.Count == 0;
 
-    bool TimeIsUp => server.Loop.Elapsed >= turnEndsAt;
+    public TimeSpan TimeLeft => turnEndsAt - server.Loop.Elapsed;
+
+    bool TimeIsUp => TimeLeft <= TimeSpan.Zero;
 
     internal void Request(Player player, GAME_CLIENT_EVENT request)
     {

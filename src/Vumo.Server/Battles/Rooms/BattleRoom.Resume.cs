@@ -31,7 +31,7 @@ public sealed partial class BattleRoom
     void Restore(Seat seat)
     {
         var (blue, red) = (Battle[Side.Blue], Battle[Side.Red]);
-        var timeLeft = Math.Max(0, (turnEndsAt - server.Loop.Elapsed).TotalMilliseconds);
+        var timeLeft = Math.Max(0, TimeLeft.TotalMilliseconds);
         HeroInfos heroes =
         [
             .. Battle.Units.Select(unit => new HeroInfo(EntityIdOf(unit), Convert.ToByte(unit.CanAct), (byte)unit.Attacks,

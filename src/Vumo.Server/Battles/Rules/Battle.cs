@@ -35,6 +35,8 @@ public sealed partial class Battle
     public Side? Winner { get; private set; }
     public IReadOnlyList<Unit> Units => units;
 
+    public int ActionsTaken { get; private set; }
+
     /// <summary>The turns begun so far, both sides' counted.</summary>
     public int Turns => this[Side.Blue].Rounds + this[Side.Red].Rounds;
 
@@ -76,6 +78,7 @@ public sealed partial class Battle
     {
         if (Check(side, action) is { } refusal) throw new InvalidOperationException($"{action} is refused: {refusal}.");
 
+        ActionsTaken++;
         timeline = new();
         var lastEntrance = entrance;
         entrance = null;

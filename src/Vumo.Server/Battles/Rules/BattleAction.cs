@@ -3,6 +3,8 @@ namespace Vumo.Server.Battles;
 /// <summary>Something that a side asks to do; heroes are named by the cells that they stand on.</summary>
 public abstract record BattleAction
 {
+    public bool IsEntranceStrike => this is Allure or Assassinate;
+
     /// <summary>Passes the turn.</summary>
     public sealed record EndTurn : BattleAction;
 

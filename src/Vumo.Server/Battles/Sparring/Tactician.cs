@@ -17,20 +17,16 @@ public sealed class Tactician(Random random, double whim = Tactician.Keen)
     public BattleAction Choose(Battle battle)
     {
         var now = Appraisal.Of(battle, battle.InTurn);
-        var options = battle.Options().ToList();
 
-        // An entrance strike is free, and any other action forfeits it.
-        if (options.FindAll(IsEntranceStrike) is [_, ..] strikes) options = strikes;
-
-        return options
+        // An entrance strike comes first: it is free, and any other action forfeits it.
+        return battle.Options()
             .Select(action => (action, gain: Prospect(battle, action) - now))
             .Where(option => option.gain >= SmallestWorthwhileGain)
-            .OrderByDescending(option => option.gain + random.NextDouble() * whim)
+            .OrderByDescending(option => option.action.IsEntranceStrike)
+            .ThenByDescending(option => option.gain + random.NextDouble() * whim)
             .Select(option => option.action)
             .FirstOrDefault(new EndTurn());
     }
-
-    static bool IsEntranceStrike(BattleAction action) => action is Assassinate or Allure;
 
     static double Prospect(Battle battle, BattleAction action)
     {
@@ -47,7 +43,7 @@ public sealed class Tactician(Random random, double whim = Tactician.Keen)
             Move move => after.Units.Select(target => new Attack(move.To, target.Cell)),
             PlayCardOnPair play when after.Tables.SkillOf(after.Tables.Cards[play.CardId])!.Type == SkillKind.Portal =>
                 after.Units.Select(attacker => new Attack(attacker.Cell, play.Second)),
-            PlayCard when after.Entering is not null => after.Options().Where(IsEntranceStrike),
+            PlayCard when after.Entering is not null => after.Options().Where(option => option.IsEntranceStrike),
             _ => [],
         };
         return strikes.Where(strike => after.Check(after.InTurn, strike) is null);

@@ -1,0 +1,135 @@
+using Vumo.Server.Battles;
+
+namespace Vumo.Harness;
+
+/// <summary>
+/// Plays the running battle for one or both of its clients, through taps and drags. It fails when a client that should have
+/// caught up disagrees with the server, when the player in turn cannot act, or when a gesture has no effect.
+/// </summary>
+public sealed class Fight(params Game[] players)
+{
+    const float Patience = 8, PromptDelay = 0.6f, AbsenceLimit = 90;
+
+    // A gesture that is begun later may be overtaken by the end of the turn.
+    static readonly TimeSpan LastCall = TimeSpan.FromSeconds(4);
+
+    readonly World world = players[0].World;
+
+    public BattleRoom Room { get; } = players[0].Room ?? throw new JourneyException("No battle is running.");
+
+    public Battle Battle => Room.Battle;
+
+    /// <summary>Picks the action of the side in turn.</summary>
+    public Func<Battle, BattleAction> Choose { get; set; } = new Tactician(new Random(1)).Choose;
+
+    /// <summary>Tells the clients that are kept from the server on purpose, and are waited for.</summary>
+    public Func<Game, bool> IsHindered { get; set; } = _ => false;
+
+    /// <summary>A client has made its gesture; the request may still be on its way.</summary>
+    public event Action<Game, BattleAction>? Asked;
+
+    /// <summary>Queues the clients from their lobbies, and waits until the battle has started.</summary>
+    public static Fight Begin(params Game[] players)
+    {
+        foreach (var player in players)
+            player.Queue();
+        foreach (var player in players)
+            player.UntilBattle();
+        return new(players);
+    }
+
+    /// <summary>Plays until the battle is decided and its result shows; one who was logged out by then comes back to the lobby.</summary>
+    public Fight Finish()
+    {
+        PlayWhile(() => true);
+        foreach (var player in players)
+            player.Until(() => player.ShowsResult || player.Room is null && player.Shows(EUiId.MainUI) && !player.IsInBattle, AbsenceLimit);
+        return this;
+    }
+
+    public Fight PlayWhile(Func<bool> condition)
+    {
+        while (Battle.Winner is null && condition())
+        {
+            if (ClientToAct() is { } player)
+                Act(player);
+            else
+                world.Frame();
+        }
+
+        return this;
+    }
+
+    /// <summary>Waits until one of the clients is in turn, has caught up and can act.</summary>
+    public Game NextToAct()
+    {
+        while (Battle.Winner is null)
+        {
+            if (ClientToAct() is { } player)
+                return player;
+            world.Frame();
+        }
+
+        throw new JourneyException("The battle is over.");
+    }
+
+    /// <summary>Makes a client's gesture for an action and waits until the server has taken it.</summary>
+    public void Play(Game player, BattleAction action)
+    {
+        var taken = Battle.ActionsTaken;
+        player.Play(action);
+        Asked?.Invoke(player, action);
+
+        // A restart takes a request that was still on its way with it.
+        var wasAway = false;
+        Expect(player, () => (wasAway |= !player.IsInBattle) || Battle.ActionsTaken != taken, $"{action} had no effect");
+    }
+
+    Game? ClientToAct()
+    {
+        if (!Room.IsSettled || Room.TimeLeft < LastCall || players.FirstOrDefault(each => each.Side == Battle.InTurn) is not { } player)
+            return null;
+
+        var taken = Battle.ActionsTaken;
+        ExpectAgreement(player);
+        Expect(player, () => Battle.ActionsTaken != taken || player.CanAct || player.IsAiming, "the player in turn cannot act");
+        if (Battle.Entering is not null)
+            world.Wait(PromptDelay);
+        return IsStillTimeFor(taken) ? player : null;
+    }
+
+    void Act(Game player)
+    {
+        var (action, taken) = (Choose(Battle), Battle.ActionsTaken);
+
+        // A resumed client does not offer an entrance strike again.
+        if ((action.IsEntranceStrike || action is BattleAction.TakeBack) && !player.IsAiming)
+            action = new BattleAction.EndTurn();
+        if (action is BattleAction.EndTurn)
+            Array.ForEach(players, ExpectAgreement);
+        if (IsStillTimeFor(taken))
+            Play(player, action);
+    }
+
+    bool IsStillTimeFor(int actionsTaken) => Battle.Winner is null && Battle.ActionsTaken == actionsTaken && Room.TimeLeft >= LastCall;
+
+    void ExpectAgreement(Game player) =>
+        Expect(player, () => Room.IsSettled && !IsHindered(player) && player.AgreesWithServer, "the client disagrees with the server");
+
+    void Expect(Game player, Func<bool> condition, string fault)
+    {
+        var (waited, inVain) = (0f, 0f);
+        while (Battle.Winner is null && !condition())
+        {
+            world.Frame();
+            waited += World.FrameTime;
+            inVain = Room.IsSettled && player.IsInBattle && !IsHindered(player) ? inVain + World.FrameTime : 0;
+            if (inVain > Patience || waited > AbsenceLimit)
+                throw new JourneyException($"""
+                    {player.Side}: {fault}. Shown: {string.Join(", ", player.Screens)}
+                    server: {BattleView.OnServer(Battle, player.Side)}
+                    client: {player.View}
+                    """);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using Vumo.Client;
+using Vumo.Server.Battles;
+using static Vumo.Server.Battles.BattleAction;
+
+namespace Vumo.Harness;
+
+// An online battle as a person plays it. Cells are in the server's orientation.
+public sealed partial class Game
+{
+    const float LoadTimeout = 60;
+
+    /// <summary>The battle that the server has this player in.</summary>
+    public BattleRoom? Room => World.Server.Game.Battles.RoomOf(Player);
+
+    public Side Side => Room!.SideOf(Player);
+
+    /// <summary>The battle as this client has it; see <see cref="BattleView"/>.</summary>
+    public string View => Read(BattleView.OnClient);
+
+    public bool IsInBattle => Read(static () => GameManager.Instance is { IsStartGame: true });
+
+    /// <summary>Whether the client has the battle exactly as the server has it.</summary>
+    public bool AgreesWithServer => Room is { } room && View == BattleView.OnServer(room.Battle, Side);
+
+    /// <summary>Whether an allurer or an assassin waits for its targets.</summary>
+    public bool IsAiming => Shows(EUiId.PanelSkillUI);
+
+    /// <summary>Whether the board takes taps, the hand shows and the turn can be ended.</summary>
+    public bool CanAct => Read(static () =>
+        GridManager.Instance is { canCheckSelect: true } && UIManager.GetInstance().GetBaseUI(EUiId.BattleUI) is { } display
+        && display.Node.Need("BottomCenter").IsActiveInTree && display.Node.Need("BtnTurn").IsActiveInTree);
+
+    public bool ShowsResult => Shows(EUiId.WinUI) || Shows(EUiId.FailUI);
+
+    public Game Queue() => Tap("MainUI/BtnBattle2");
+
+    public Game UntilBattle() => Until(() => IsInBattle, LoadTimeout);
+
+    /// <summary>Waits for the result and goes back to the lobby.</summary>
+    public Game LeaveResult() => Until(() => ShowsResult, LoadTimeout).Wait(1).Tap(Shows(EUiId.WinUI) ? "WinUI/BtnSure" : "FailUI/BtnSure")
+        .Until(EUiId.MainUI, LoadTimeout).Wait(0.5f);
+
+    /// <summary>Makes the taps and drags that ask for an action, without waiting for the server's answer.</summary>
+    public Game Play(BattleAction action)
+    {
+        if (IsAiming && !action.IsEntranceStrike && action is not TakeBack)
+            Tap("PanelSkillUI/BtnEnd");
+
+        return action switch
+        {
+            PlayCard play => DragCard(play.CardId, AimOf(play)),
+            PlayCardOnPair play => DragCard(play.CardId, play.First).TapCell(play.Second),
+            Attack attack => TapCell(attack.From).TapCell(attack.To),
+            Move move => TapCell(move.From).TapCell(move.To),
+            Allure allure => TapCell(allure.Striker).TapCell(allure.Target),
+            Assassinate strike => TapCell(strike.To),
+            TakeBack => Tap("PanelSkillUI/BtnRetunback"),
+            _ => Tap("BattleUI/BtnTurn"),
+        };
+    }
+
+    public Game TapCell(int cell) => TapAt(LocateCell(cell));
+
+    public Game DragCard(int cardId, int cell) => Drag(LocateCard(cardId), LocateCell(cell));
+
+    public Vector2 LocateCell(int cell) =>
+        Locate(Read(static cell => GridManager.Instance!.GetTileByIndex(GridManager.Instance.AcrossTheWire(cell))!.GetPos(), cell));
+
+    public Vector2 LocateCard(int cardId) => Read(static id =>
+    {
+        var slots = UIManager.GetInstance().GetBaseUI(EUiId.BattleUI)!.Node.Need<DragUIObject>().listMoveObjs;
+        return Headless.PixelOf(slots[CardManager.Instance!.battleCards.FindIndex(card => card.Id == id)]);
+    }, cardId);
+
+    // An arrow rain is dropped on the first cell of its block as the player sees it.
+    int AimOf(PlayCard play) =>
+        Side == Side.Blue && Read(static id => DataManager.Instance.GetCardDataById(id)!.IsArrowRain(), play.CardId)
+            ? Board.Block(play.Cell)[^1]
+            : play.Cell;
+}

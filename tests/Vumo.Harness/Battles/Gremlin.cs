@@ -1,0 +1,90 @@
+using Vumo.EntityClient;
+using Vumo.Protocol;
+using Vumo.Server.Battles;
+
+namespace Vumo.Harness;
+
+/// <summary>Makes one client's life hard: uneven frames and delays all the time, and worse on demand.</summary>
+public sealed class Gremlin
+{
+    const string RefusalTip = "战斗异常~ ";
+    const float SlowestFrame = 0.1f;
+    const int LongestDelay = 150;
+
+    // After a cut the client tries to rejoin for two seconds, and only then shows whether it restarts.
+    const double Aftermath = 2.5;
+
+    readonly Game game;
+    readonly Random random;
+    readonly float slowestFrame;
+    readonly int longestDelay;
+    DateTimeOffset troubleEnds, calmAt;
+    bool isStalled, hasQuit;
+
+    public Gremlin(Game game, Random random)
+    {
+        (this.game, this.random) = (game, random);
+        (slowestFrame, longestDelay) = (random.NextSingle() * SlowestFrame, random.Next(LongestDelay));
+        game.World.FrameEnded += OnFrameEnded;
+    }
+
+    public int CutLinks { get; private set; }
+
+    public bool IsAtWork => Now < calmAt;
+
+    DateTimeOffset Now => game.World.Clock.GetUtcNow();
+
+    /// <summary>Stalls the link, cuts it for a moment or for long, or kills the client, which is started again.</summary>
+    public void Strike()
+    {
+        if (IsAtWork || !game.IsInBattle)
+            return;
+
+        var kind = random.Next(5);
+        var seconds = kind switch { 0 => 0, 1 => 0.7, _ => 1 + random.NextDouble() * 4 };
+        (troubleEnds, calmAt) = (Now.AddSeconds(seconds), Now.AddSeconds(seconds + Aftermath));
+        (isStalled, hasQuit) = (kind == 3, kind == 4);
+        if (isStalled)
+            return;
+
+        CutLinks++;
+        game.Network.Cut();
+        game.Network.Offline = seconds > 0;
+        if (hasQuit)
+            game.Quit();
+    }
+
+    /// <summary>Sends a request that the rules forbid, past the client's own checks, and waits for its refusal.</summary>
+    public void Cheat()
+    {
+        var battle = game.Room!.Battle;
+        GAME_CLIENT_EVENT request;
+        do
+        {
+            request = new()
+            {
+                msgId = (ushort)random.Next((int)Server2ClientEvent.CheckWinOnRoundOver, (int)Server2ClientEvent.Returnback + 2),
+                args = [.. Enumerable.Range(0, random.Next(1, 4)).Select(_ => random.Next(20) == 0 ? "x" : $"{random.Next(-1, 27)}")],
+            };
+        }
+        while (BattleMessages.Read(request) is { } action && battle.Check(game.Side, action) is null);
+
+        game.Until(() => !game.Tips.Contains(RefusalTip));
+        game.Do(static request => NamedEvents.fireIn("Client2ServerEvent", request), request);
+        game.Until(() => game.Tips.Contains(RefusalTip), what: $"the refusal of {request.msgId} [{string.Join(',', request.args)}]");
+    }
+
+    void OnFrameEnded()
+    {
+        var isTroubled = Now < troubleEnds;
+        game.FrameInterval = random.NextSingle() * slowestFrame;
+        game.Network.Delay = isTroubled && isStalled ? troubleEnds - Now : TimeSpan.FromMilliseconds(random.Next(longestDelay));
+        if (isTroubled)
+            return;
+
+        game.Network.Offline = false;
+        if (hasQuit)
+            game.Start();
+        hasQuit = false;
+    }
+}

@@ -1,0 +1,100 @@
+using Vumo.Protocol;
+using Vumo.Server;
+using Vumo.Server.Battles;
+using Vumo.Server.Tables;
+using static Vumo.Server.Battles.BattleAction;
+
+namespace Vumo.Harness;
+
+/// <summary>What one battle of the soak came to; it has a mismatch or a winner.</summary>
+public sealed record SoakResult(int Seed, Side? Winner, int CutLinks, int[] CardsPlayed, string? Mismatch, string[] LoggedErrors);
+
+/// <summary>One seeded battle between two real clients with decks drawn from all cards, under every kind of trouble.</summary>
+public sealed class SoakBattle
+{
+    const int DeckSize = 8;
+    const double WhimChance = 0.06, TakeBackChance = 0.15, CheatChance = 0.02, StrikeChance = 0.03, StrikeChanceAtTurnEnd = 0.1;
+    const float LatestStrike = 1.5f;
+
+    readonly Random random;
+    readonly World world;
+    readonly Dictionary<Game, Gremlin> gremlins = [];
+    readonly HashSet<int> cardsPlayed = [];
+
+    SoakBattle(int seed) => (random, world) = (new(seed), new(MemoryServer.DefaultOptions with { Seed = seed }));
+
+    public static SoakResult Run(int seed)
+    {
+        var soak = new SoakBattle(seed);
+        var (winner, mismatch) = ((Side?)null, (string?)null);
+        try
+        {
+            winner = soak.Play();
+        }
+        catch (JourneyException failure)
+        {
+            mismatch = failure.Message;
+        }
+
+        string[] errors = [.. soak.world.Log.Errors];
+        soak.world.Log.Errors.Clear();
+        soak.world.Dispose();
+        return new(seed, winner, soak.gremlins.Values.Sum(gremlin => gremlin.CutLinks), [.. soak.cardsPlayed], mismatch, errors);
+    }
+
+    Side Play()
+    {
+        var level = random.Next(1, 8);
+        Game[] players = [world.InLobby("橡果一号", state => Deal(state, level)), world.InLobby("橡果二号", state => Deal(state, level))];
+        foreach (var player in players)
+            gremlins[player] = new(player, random);
+
+        var fight = Fight.Begin(players);
+        var sides = players.ToDictionary(player => player, player => player.Side);
+        var tactician = new Tactician(random);
+        fight.IsHindered = player => gremlins[player].IsAtWork;
+        fight.Asked += (_, action) => MakeTrouble(action);
+        fight.Choose = battle =>
+        {
+            MaybeCheat(fight.Room);
+            return battle.Entering is { } entering && Chance(TakeBackChance) ? new TakeBack(entering.Cell)
+                : Chance(WhimChance) ? battle.Options().OrderBy(_ => random.Next()).FirstOrDefault(new EndTurn())
+                : tactician.Choose(battle);
+        };
+
+        var winner = fight.Finish().Battle.Winner!.Value;
+        if (players.Any(player => player.ShowsResult && player.Shows(EUiId.WinUI) != (sides[player] == winner)))
+            throw new JourneyException($"A client shows another result than that {winner} has won.");
+        return winner;
+    }
+
+    bool Chance(double probability) => random.NextDouble() < probability;
+
+    void Deal(PlayerState state, int level)
+    {
+        var deck = GameTables.Shipped.Cards.Keys.OrderBy(_ => random.Next()).Take(DeckSize).ToList();
+        state.Cards = [.. deck.Select(id => new CardInfo((ushort)id, (ushort)(level + random.Next(2))))];
+        state.CardGroupList = [.. state.CardGroupList.Select(_ => string.Join(',', deck))];
+    }
+
+    void MaybeCheat(BattleRoom room)
+    {
+        var (player, gremlin) = gremlins.ElementAt(random.Next(gremlins.Count));
+        if (Chance(CheatChance) && !gremlin.IsAtWork && player.IsInBattle && room.Battle.Entering is null && room.TimeLeft.TotalSeconds > 10)
+            gremlin.Cheat();
+    }
+
+    // Trouble comes while a request is on its way or its show is running, where it does the most harm.
+    void MakeTrouble(BattleAction action)
+    {
+        if (((action as PlayCard)?.CardId ?? (action as PlayCardOnPair)?.CardId) is { } card)
+            cardsPlayed.Add(card);
+
+        if (!Chance(action is EndTurn ? StrikeChanceAtTurnEnd : StrikeChance))
+            return;
+
+        if (random.Next(2) == 0)
+            world.Wait(random.NextSingle() * LatestStrike);
+        gremlins.Values.ElementAt(random.Next(gremlins.Count)).Strike();
+    }
+}
