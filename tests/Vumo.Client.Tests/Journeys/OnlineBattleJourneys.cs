@@ -1,0 +1,144 @@
+using Vumo.EntityClient;
+using Vumo.Protocol;
+using Vumo.Server.Battles;
+using static Vumo.Server.Battles.BattleAction;
+
+namespace Vumo.Client.Tests;
+
+public sealed class OnlineBattleJourneys : IDisposable
+{
+    const int Fox = 18, Portal = 13;
+
+    readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Two_players_fight_to_the_end_return_to_the_lobby_and_fight_again()
+    {
+        Game[] both = [world.InLobby("橡果一号"), world.InLobby("橡果二号")];
+
+        for (var battles = 1u; battles <= 2; battles++)
+        {
+            var fight = Fight.Begin(both);
+            var blue = both.Single(game => game.Side == Side.Blue);
+            fight.Finish();
+
+            Assert.All(both, game => Assert.True(game.Shows(game == blue == (fight.Battle.Winner == Side.Blue) ? EUiId.WinUI : EUiId.FailUI)));
+            Array.ForEach(both, game => game.LeaveResult());
+            Assert.Equal(battles, both[0].Player.State.Win + both[1].Player.State.Win);
+        }
+    }
+
+    [Fact]
+    public void A_player_alone_fights_the_sparring_opponent()
+    {
+        var game = world.InLobby();
+
+        Fight.Begin(game).Finish();
+        game.LeaveResult();
+
+        Assert.Equal(2u, game.Player.State.Total);
+    }
+
+    [Fact]
+    public void A_client_killed_in_mid_battle_comes_back_to_the_same_board_hand_energy_and_turn()
+    {
+        var fight = Fight.Begin(world.InLobby("橡果一号"), world.InLobby("橡果二号"));
+        var game = fight.PlayWhile(() => fight.Battle.Turns < 6 || fight.Battle.Units.All(unit => unit.Side != fight.Battle.InTurn || unit.CanAct))
+            .NextToAct();
+        var (view, display) = (game.View, game.Texts("BattleUI/BottomCenter").Concat(game.Texts("BattleUI/CenterTop")).Order().ToList());
+
+        game.Network.Cut();
+        game.Reopen().UntilBattle().Until(() => game.CanAct);
+
+        Assert.Equal(view, game.View);
+        Assert.Equal(display, game.Texts("BattleUI/BottomCenter").Concat(game.Texts("BattleUI/CenterTop")).Order());
+        Assert.InRange(int.Parse(game.Text("BattleUI/LeftTop/TextTime")) - fight.Room.TimeLeft.TotalSeconds, -1.5, 1.5);
+        fight.Finish();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_opponent_who_leaves_during_the_load_leaves_a_working_lobby_behind(bool sceneHasArrived)
+    {
+        var (game, leaver) = (world.InLobby("橡果一号"), world.InLobby("橡果二号", state => state.Score = 2));
+        leaver.FrameInterval = 0.1f;
+        leaver.Queue();
+        game.Queue().Until(EUiId.VSLoadingUI).Until(() => !sceneHasArrived || GameManager.Instance is not null).Wait(0.3f);
+
+        leaver.Quit();
+        game.Until(() => game.Tips.Contains("对手已离开比赛，Ta将被扣分惩罚！！")).Wait(5);
+
+        Assert.Equal(("MainScene", "MainUI"), (Scenes.Current, string.Join(' ', game.Screens)));
+        Assert.Equal(1u, leaver.Player.State.Score);
+        Fight.Begin(game).NextToAct();
+    }
+
+    [Fact]
+    public void A_card_taken_back_gives_its_energy_back_on_both_clients_and_only_its_owner_a_new_deck()
+    {
+        Game[] both = [world.InLobby("橡果一号", HoldFox), world.InLobby("橡果二号", HoldFox)];
+        var fight = Fight.Begin(both);
+        fight.PlayWhile(() => fight.Battle.Check(fight.Battle.InTurn, new PlayCard(Fox, FreeCellInView(fight.Battle))) is not null);
+        var (game, cell) = (fight.NextToAct(), FreeCellInView(fight.Battle));
+        var before = both.Single(other => other != game).Wait(1).View + game.View;
+
+        fight.Play(game, new PlayCard(Fox, cell));
+        fight.Play(fight.NextToAct(), new TakeBack(cell));
+
+        Assert.Equal(before, both.Single(other => other != game).Wait(1).View + game.View);
+        Assert.True(game.CanAct);
+
+        static void HoldFox(Server.PlayerState state)
+        {
+            state.Cards.Add(new(Fox, level: 1));
+            state.CardGroupList[0] = state.CardGroupList[0].Replace($"{Portal}", $"{Fox}");
+        }
+
+        static int FreeCellInView(Battle battle) =>
+            Board.Cells.FirstOrDefault(cell => battle.UnitAt(cell) is null && battle.BossOf(battle.InTurn)!.Sees(cell));
+    }
+
+    [Fact]
+    public void A_card_that_arrives_together_with_its_turn_is_paid_from_that_turns_energy()
+    {
+        var fight = Fight.Begin(world.InLobby("橡果一号"), world.InLobby("橡果二号"));
+        var stalled = fight.NextToAct();
+
+        // The link keeps its order, so the card waits behind the start of the turn that is held up.
+        stalled.Wait(fight.Room.TimeLeft.Seconds - 1).Network.Delay = TimeSpan.FromSeconds(5);
+        stalled.Until(() => fight.Battle.Turns == 2).Network.Delay = TimeSpan.Zero;
+        fight.Play(fight.NextToAct(), fight.Battle.Options().OfType<PlayCard>().First());
+
+        Assert.True(stalled.Wait(6).AgreesWithServer, stalled.View);
+    }
+
+    [Fact]
+    public void A_battle_event_that_cannot_be_read_is_logged_and_changes_nothing()
+    {
+        var game = Fight.Begin(world.InLobby()).NextToAct();
+        var view = game.View;
+        (Server2ClientEvent Code, string Args)[] broken =
+        [
+            (Server2ClientEvent.RoundStart, "2,10"), (Server2ClientEvent.RoundStart, "2,10,70000"), (Server2ClientEvent.InitCards, "x,1,2,3"),
+            (Server2ClientEvent.UseCard, "15,16,1"), (Server2ClientEvent.UseCard, "1,5"), (Server2ClientEvent.UseCardTwoPosition, "13,1,-1,1"),
+            (Server2ClientEvent.Attack, "1,x"), (Server2ClientEvent.Move, "1,99"), (Server2ClientEvent.AllureAttack, "1,14"),
+            (Server2ClientEvent.AssassinAttack, ""), (Server2ClientEvent.Returnback, "1"),
+        ];
+
+        foreach (var (code, args) in broken)
+        {
+            NamedEvents.fireOut(nameof(GAME_SERVER_EVENT), new GAME_SERVER_EVENT
+            {
+                uId = game.Player.EntityId,
+                msgId = (ushort)code,
+                args = [.. args.Split(',')],
+            });
+            world.Log.ExpectError($"{code} is dropped");
+        }
+
+        Assert.Equal((view, true), (game.Wait(1).View, game.CanAct));
+    }
+}
