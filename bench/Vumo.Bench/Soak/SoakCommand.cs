@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Diagnostics;
 using System.Text.Json;
 using Vumo.Harness;
@@ -20,17 +21,20 @@ static class SoakCommand
         {
             battles, firstSeed, workers, asWorker,
         };
-        command.Validators.Add(parsed =>
-        {
-            if (parsed.GetValue(battles) < 1 || parsed.GetValue(workers) < 1)
-                parsed.AddError("At least one battle and one worker are needed.");
-        });
+        battles.Validators.Add(MustBePositive);
+        workers.Validators.Add(MustBePositive);
         command.SetAction(parsed =>
         {
             var seeds = Enumerable.Range(parsed.GetValue(firstSeed), parsed.GetValue(battles)).ToArray();
             return parsed.GetValue(asWorker) ? Work(seeds) : Report(seeds, Spread(seeds, parsed.GetValue(workers)));
         });
         return command;
+    }
+
+    static void MustBePositive(SymbolResult given)
+    {
+        if (given.Tokens is [{ Value: var text }] && !(int.TryParse(text, out var count) && count > 0))
+            given.AddError($"\"{text}\" is not a number above 0.");
     }
 
     static int Work(int[] seeds)

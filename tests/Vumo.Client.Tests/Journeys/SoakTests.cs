@@ -10,7 +10,7 @@ public class SoakTests
     {
         var result = SoakBattle.Run(seed);
 
-        Assert.Null(result.Mismatch);
+        Assert.True(result.Mismatch is null, result.Mismatch);
         Assert.Empty(result.LoggedErrors);
     }
 }

@@ -14,12 +14,15 @@ public sealed class Gremlin
     // After a cut the client tries to rejoin for two seconds, and only then shows whether it restarts.
     const double Aftermath = 2.5;
 
+    // A restarted client logs in by itself only once, three seconds after the cut at the earliest.
+    const double LongestOutage = 2.8, LongestAbsence = 6;
+
     readonly Game game;
     readonly Random random;
     readonly float slowestFrame;
     readonly int longestDelay;
     DateTimeOffset troubleEnds, calmAt;
-    bool isStalled, hasQuit;
+    Trouble? trouble;
 
     public Gremlin(Game game, Random random)
     {
@@ -27,6 +30,8 @@ public sealed class Gremlin
         (slowestFrame, longestDelay) = (random.NextSingle() * SlowestFrame, random.Next(LongestDelay));
         game.World.FrameEnded += OnFrameEnded;
     }
+
+    enum Trouble { Stall, Cut, Outage, Kill }
 
     public int CutLinks { get; private set; }
 
@@ -40,17 +45,21 @@ public sealed class Gremlin
         if (IsAtWork || !game.IsInBattle)
             return;
 
-        var kind = random.Next(5);
-        var seconds = kind switch { 0 => 0, 1 => 0.7, _ => 1 + random.NextDouble() * 4 };
+        trouble = random.GetItems(Enum.GetValues<Trouble>(), 1)[0];
+        var seconds = random.NextDouble() * trouble switch
+        {
+            Trouble.Cut => 0,
+            Trouble.Outage => LongestOutage,
+            _ => LongestAbsence,
+        };
         (troubleEnds, calmAt) = (Now.AddSeconds(seconds), Now.AddSeconds(seconds + Aftermath));
-        (isStalled, hasQuit) = (kind == 3, kind == 4);
-        if (isStalled)
+        if (trouble == Trouble.Stall)
             return;
 
         CutLinks++;
         game.Network.Cut();
         game.Network.Offline = seconds > 0;
-        if (hasQuit)
+        if (trouble == Trouble.Kill)
             game.Quit();
     }
 
@@ -78,13 +87,13 @@ public sealed class Gremlin
     {
         var isTroubled = Now < troubleEnds;
         game.FrameInterval = random.NextSingle() * slowestFrame;
-        game.Network.Delay = isTroubled && isStalled ? troubleEnds - Now : TimeSpan.FromMilliseconds(random.Next(longestDelay));
+        game.Network.Delay = isTroubled && trouble == Trouble.Stall ? troubleEnds - Now : TimeSpan.FromMilliseconds(random.Next(longestDelay));
         if (isTroubled)
             return;
 
         game.Network.Offline = false;
-        if (hasQuit)
+        if (trouble == Trouble.Kill)
             game.Start();
-        hasQuit = false;
+        trouble = null;
     }
 }
