@@ -73,11 +73,10 @@ public sealed class DesktopGame
     {
         if (options.Servers.Count > 0)
             LinkSettings.Endpoints = options.Servers;
-        if (options.Fingerprint is not null)
-            LinkSettings.Transport = new SocketTransport(options.Fingerprint)
-            {
-                OnFailure = error => EngineLog.Warn($"The server cannot be reached: {error.Message}"),
-            };
+        LinkSettings.Transport = new SocketTransport(options.Fingerprint)
+        {
+            OnFailure = error => EngineLog.Warn($"The server cannot be reached: {error.Message}"),
+        };
 
         GameContent content = new();
         if (!content.Catalog.Scenes.ContainsKey(options.Scene))
