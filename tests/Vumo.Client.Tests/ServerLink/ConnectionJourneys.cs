@@ -1,0 +1,83 @@
+using Vumo.EntityClient;
+using Vumo.Harness;
+using Vumo.Protocol;
+using Vumo.Server;
+
+namespace Vumo.Client.Tests;
+
+/// <summary>What a player goes through when the link, or the server, fails.</summary>
+public sealed class ConnectionJourneys
+{
+    const string NetworkTip = "网络异常!";
+
+    static clientapp Controller => Scenes.Find("clientapp")!.Get<clientapp>()!;
+
+    [Fact]
+    public void A_cut_link_is_rejoined_in_place_time_after_time_and_brings_what_was_missed()
+    {
+        using var game = Game.InLobby();
+        var controller = Controller;
+
+        game.Network.Cut();
+        game.Player.State.Score = 7;
+        game.Player.Push(Prop.Score);
+        game.Wait(1.2f);
+        Assert.Equal([NetworkTip, NetworkTip], game.Tips);
+        for (int cut = 0; cut < 4; cut++)
+            game.Wait(0.2f).Network.Cut();
+        game.Wait(5);
+
+        Assert.Same(controller, Controller);
+        Assert.Equal(7u, controller.score);
+        Assert.True(game.Shows(EUiId.MainUI));
+        Assert.Empty(game.Tips);
+    }
+
+    [Fact]
+    public void A_stopped_server_leads_to_a_restart_from_which_the_player_can_try_again()
+    {
+        using var game = Game.InLobby();
+
+        game.World.Server.Stop();
+        game.Wait(1.9f);
+        Assert.True(game.Shows(EUiId.MainUI));
+        game.Until(EUiId.WelcomeUI, timeout: 0.3f).Until(() => game.Tips.Contains("连接服务器失败！"));
+
+        game.World.Server.Restart();
+        game.Tap("LoginUI/BtnLogin").UntilLobby();
+
+        Assert.True(game.Player.IsOnline);
+    }
+
+    [Fact]
+    public void A_refused_rejoin_restarts_at_once_and_leaves_nothing_of_the_old_client()
+    {
+        using var game = Game.InLobby();
+        var before = Census();
+
+        game.World.Server.Restart();
+        game.Until(EUiId.WelcomeUI, timeout: 0.3f).UntilLobby();
+
+        Assert.Equal(before, Census());
+
+        static (int, int, int, int, int) Census() => (
+            Scenes.Roots.Count, Scenes.Roots.SelectMany(root => root.Subtree()).Count(node => node.Get<clientapp>() is not null),
+            Dispatcher.Instance.ListenerCount, NamedEvents.Queue.In.Count, NamedEvents.Queue.Out.Count);
+    }
+
+    [Fact]
+    public void A_second_window_is_refused_until_the_first_hangs_which_then_learns_why_it_was_kicked()
+    {
+        using var world = new World();
+        var first = world.InLobby();
+        var second = world.Open(new() { Saved = ("player1", "password") });
+        second.Until(() => second.Tips.Contains(ServerErrors.Text(ServerErrors.AlreadyOnline)));
+
+        first.FrameInterval = float.MaxValue;
+        second.Tap("LoginUI/BtnLogin").UntilLobby();
+        first.FrameInterval = 0;
+        first.Until(EUiId.WelcomeUI, timeout: 0.3f).Wait(0.5f);
+
+        Assert.Equal([ServerErrors.Text(ServerErrors.LoggedInElsewhere)], first.Tips);
+    }
+}
