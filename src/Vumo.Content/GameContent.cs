@@ -14,6 +14,7 @@ public sealed class GameContent : IContent
         Tips.Register(Catalog);
         AccountScreens.Register(Catalog);
         DialogScreens.Register(Catalog);
+        GuideScreen.Register(Catalog);
         BattleScreens.Register(Catalog);
         foreach (var (path, build) in HeroModels.All)
             Catalog.Template(path, build);

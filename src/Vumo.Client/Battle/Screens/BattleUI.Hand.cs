@@ -8,6 +8,7 @@ public sealed partial class BattleUI
     Text textEnergy = null!;
     Node nextCard = null!;
     int? pointedSlot;
+    Vector3 posGuideUseCard;
     bool needGuideCardPos;
 
     static Image? ShowCard(Node card, object? icon, object? cost)
@@ -64,7 +65,6 @@ public sealed partial class BattleUI
     void PointAt(int? pointed)
     {
         pointedSlot = pointed;
-        needGuideCardPos &= pointed is not null;
         foreach (var (slot, card) in listCards.Index())
             card.Need<Image>("Icon").Enabled = slot == pointed || !IsGuided;
     }
@@ -79,13 +79,14 @@ public sealed partial class BattleUI
         SendPointedPosition();
     }
 
+    // The slot and not its card, which may be on its way to the board already. A slot moves as the hand rises, and with the window.
     void SendPointedPosition()
     {
-        if (!needGuideCardPos || !bottomCenter.IsActiveInTree)
+        if (listCards.ElementAtOrDefault(pointedSlot ?? -1) is not { IsActiveInTree: true } slot
+            || !needGuideCardPos && slot.Position == posGuideUseCard)
             return;
 
-        // The slot and not its card, which may be on its way to the board already.
-        needGuideCardPos = false;
-        Send(BattleEvent.GuideUseCardPos, listCards.ElementAtOrDefault(pointedSlot ?? -1)?.Position ?? Vector3.Zero);
+        (needGuideCardPos, posGuideUseCard) = (false, slot.Position);
+        Send(BattleEvent.GuideUseCardPos, posGuideUseCard);
     }
 }

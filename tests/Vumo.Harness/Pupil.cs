@@ -1,0 +1,72 @@
+using Vumo.Client;
+
+namespace Vumo.Harness;
+
+/// <summary>A new player who cannot read, and gets through the guided battle by doing what its finger and arrows show.</summary>
+public sealed class Pupil(Game game)
+{
+    const float Patience = 15;
+
+    /// <summary>The seconds for which they look at a hint before they follow it.</summary>
+    public float Hesitation { get; init; }
+
+    /// <summary>Runs whenever they are between two actions, for a player who fidgets or a test that watches.</summary>
+    public Action? Meanwhile { get; init; }
+
+    /// <summary>The row of the guide that ran last; none while there is no guide.</summary>
+    public int? Step => game.Read(static () => GuideManager.GetInstance()?.taskId);
+
+    /// <summary>Starts a device that has never seen the guide, for a player who has fought no battle, and waits for its first step.</summary>
+    public static Game NewGame(GameSetup? setup = null) => Game.InLobby(state => state.Total = 0, setup).Until(EUiId.GuideUI);
+
+    public Game Finish() => FollowUntil(() => Step is null);
+
+    /// <summary>Plays up to a row, and waits there until its hint shows.</summary>
+    public Game Reach(int step) => FollowUntil(() => Step >= step).Until(() => Hint() is not null);
+
+    /// <summary>Fails when the guide stands at one row for long.</summary>
+    public Game FollowUntil(Func<bool> isDone)
+    {
+        var (step, since) = (Step, game.World.Clock.GetUtcNow());
+        while (!isDone())
+        {
+            var now = game.World.Clock.GetUtcNow();
+            if (Step != step)
+                (step, since) = (Step, now);
+            if ((now - since).TotalSeconds > Patience + 2 * Hesitation)
+                game.Until(isDone, timeout: 0, $"the guide to leave row {step}");
+
+            if (Hint() is { } follow)
+            {
+                game.Wait(Hesitation);
+                (Hesitation > 0 ? Hint() : follow)?.Invoke();
+            }
+            game.World.Frame();
+            Meanwhile?.Invoke();
+        }
+        return game;
+    }
+
+    /// <summary>Where the dragging finger is, at a moment when it rests on something that can be dragged.</summary>
+    static Vector2? Grip() =>
+        Headless.Find("GuideUI/ImageFinger") is { } finger && Headless.PixelOf(finger) is var pixel
+            && PointerRouter.HandlerOf<IDragHandler>(PointerRouter.HitTest(pixel)) is not null ? pixel : null;
+
+    Action? Hint()
+    {
+        if (!game.Shows(EUiId.GuideUI))
+            return game.Shows(EUiId.WinUI) && game.CanTap("WinUI/BtnSure") ? () => game.Tap("WinUI/BtnSure") : null;
+
+        if (game.Shows("GuideUI/ImageFinger"))
+            return Drag;
+
+        string[] targets = ["GuideUI/BtnContinue", "GuideUI/Spot", "GuideUI/ClickGrid"];
+        return targets.FirstOrDefault(game.Shows) is { } target ? () => game.TapAt(game.Locate(target)) : null;
+    }
+
+    void Drag()
+    {
+        if (game.Until(() => game.Read(Grip) is not null, what: "the finger to start on a card").Read(Grip) is { } grip)
+            game.Drag(grip, game.Locate("GuideUI/DropTarget"));
+    }
+}
