@@ -36,10 +36,10 @@ public sealed class Pupil(Game game)
             if ((now - since).TotalSeconds > Patience + 2 * Hesitation)
                 game.Until(isDone, timeout: 0, $"the guide to leave row {step}");
 
-            if (Hint() is { } follow)
+            if (Hint() is not null)
             {
                 game.Wait(Hesitation);
-                (Hesitation > 0 ? Hint() : follow)?.Invoke();
+                Hint()?.Invoke();
             }
             game.World.Frame();
             Meanwhile?.Invoke();
@@ -47,26 +47,15 @@ public sealed class Pupil(Game game)
         return game;
     }
 
-    /// <summary>Where the dragging finger is, at a moment when it rests on something that can be dragged.</summary>
-    static Vector2? Grip() =>
-        Headless.Find("GuideUI/ImageFinger") is { } finger && Headless.PixelOf(finger) is var pixel
-            && PointerRouter.HandlerOf<IDragHandler>(PointerRouter.HitTest(pixel)) is not null ? pixel : null;
-
     Action? Hint()
     {
         if (!game.Shows(EUiId.GuideUI))
             return game.Shows(EUiId.WinUI) && game.CanTap("WinUI/BtnSure") ? () => game.Tap("WinUI/BtnSure") : null;
 
         if (game.Shows("GuideUI/ImageFinger"))
-            return Drag;
+            return () => game.Drag(game.Locate("GuideUI/DragSource"), game.Locate("GuideUI/DropTarget"));
 
         string[] targets = ["GuideUI/BtnContinue", "GuideUI/Spot", "GuideUI/ClickGrid"];
         return targets.FirstOrDefault(game.Shows) is { } target ? () => game.TapAt(game.Locate(target)) : null;
-    }
-
-    void Drag()
-    {
-        if (game.Until(() => game.Read(Grip) is not null, what: "the finger to start on a card").Read(Grip) is { } grip)
-            game.Drag(grip, game.Locate("GuideUI/DropTarget"));
     }
 }

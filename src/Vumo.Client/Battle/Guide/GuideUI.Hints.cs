@@ -14,6 +14,7 @@ public sealed partial class GuideUI
     /// <summary>Follows the middle of a lifted control, and holds its arrow.</summary>
     Node spot = null!;
 
+    Node dragSource = null!;
     Node dropTarget = null!;
     Node cellArrow = null!;
     float localPosYClickGridImageDown;
@@ -50,8 +51,8 @@ public sealed partial class GuideUI
     public void FingerMove(Vector3 pos1, Vector3 pos2)
     {
         SetBgActive(false);
-        imageFinger.IsActive = dropTarget.IsActive = true;
-        dropTarget.Position = pos2;
+        imageFinger.IsActive = dragSource.IsActive = dropTarget.IsActive = true;
+        (dragSource.Position, dropTarget.Position) = (pos1, pos2);
         GameTool.DoFingerMove(imageFinger, DragTime, pos1, pos2);
     }
 
@@ -61,7 +62,7 @@ public sealed partial class GuideUI
         foreach (var moving in new[] { imageDown, imageFinger, cellArrow })
             GameTool.StopTween(moving);
         cellArrow.LocalPosition = cellArrow.LocalPosition.WithY(localPosYClickGridImageDown);
-        foreach (var hint in new[] { imageDown, imageUp, imageFinger, objClickGrid, dropTarget, spot })
+        foreach (var hint in new[] { imageDown, imageUp, imageFinger, objClickGrid, dragSource, dropTarget, spot })
             hint.IsActive = false;
         lifted = null;
     }
@@ -83,7 +84,8 @@ public sealed partial class GuideUI
 
     void FindHints()
     {
-        (standIn, spot, dropTarget) = (Node.Need("StandIn"), Node.Need("Spot"), Node.Need("DropTarget"));
+        (standIn, spot) = (Node.Need("StandIn"), Node.Need("Spot"));
+        (dragSource, dropTarget) = (Node.Need("DragSource"), Node.Need("DropTarget"));
         cellArrow = objClickGrid.Need("ImageDown");
         localPosYClickGridImageDown = cellArrow.LocalPosition.Y;
     }

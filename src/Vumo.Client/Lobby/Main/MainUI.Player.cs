@@ -12,6 +12,9 @@ public sealed partial class MainUI
     uint gold, gem, score, maxScore, totalBattle, userId;
     ushort icon;
 
+    /// <summary>The guide's overlay comes a moment after the lobby, and a match asked for in between would break into its battle.</summary>
+    bool MayBeGuided => GuideManager.GetInstance() is not null || userId == 0 && !GameTool.HasKey(GameDefine.Guide);
+
     void InitPlayerInfo()
     {
         (textName, textTitle) = (leftTop.Need<Text>("TextName"), leftTop.Need<Text>("TextTitle"));

@@ -7,6 +7,7 @@ namespace Vumo.Content;
 static class GuideScreen
 {
     const float BubbleWidth = 312, BubbleHeight = 192;
+    const float CellWidth = 160, CellHeight = 116;
 
     public static void Register(Catalog catalog) => catalog.Screen(EUiId.GuideUI, Overlay);
 
@@ -21,7 +22,8 @@ static class GuideScreen
                 Stage("LeftBottom", woman, bubble),
                 Button("BtnEndGuide", Tone.Quiet, "跳过", "skip", 176).At(555, -315),
                 Group("Spot", 0, 0, arrow),
-                CellRing("DropTarget"),
+                Highlight("DragSource", 124, 146),
+                Highlight("DropTarget", CellWidth, CellHeight),
                 marker,
                 arrowUp,
                 finger)
@@ -36,20 +38,22 @@ static class GuideScreen
             Picture("Tail", "bubbleTail").Anchored(0, 0, 56, -18),
             Body("Text", "", BubbleWidth - 32, BubbleHeight - 56).Inked().Markup().At(0, 4),
             Panel("NameTag", Surface.Red, 104, 44, Label("Name", "菇菇", Theme.FontNote).At(0, 3)).TopLeft(16, -24),
-            Button("BtnContinue", Tone.Primary, "继续", "right", 160, 64).BottomRight(12, -40)
+            Button("BtnContinue", Tone.Primary, "继续", "right", 160, 64).BottomRight(12, -44)
                 .Add(Finger("Finger").At(52, -16).Scaled(0.7f).Bobbing(-8, 1)))
         .BottomLeft(12, 336).With<PopIn>();
 
     static Node CellMarker() => Group("ClickGrid", 0, 0,
-        CellRing("Ring"),
+        Highlight("Ring", CellWidth, CellHeight),
         // It reaches up over the hero on the cell, which is what a player aims at.
         Group("Image", 150, 168).At(0, 32).TakesClicks(),
-        Finger("Finger").At(28, 4).Scaled(0.8f).Bobbing(-8, 1),
-        Arrow("ImageDown").At(0, 152));
+        Finger("Finger").At(44, 0).Scaled(0.8f).Bobbing(-8, 1),
+        Arrow("ImageDown").Scaled(0.8f).At(0, 100));
 
-    static Node CellRing(string name) => Group(name, 0, 0,
-        Picture("Shade", "roundedOutline", 164, 120).Tinted(Theme.Ink),
-        Picture("Outline", "roundedOutline", 160, 116).Tinted(Theme.Gold)).Pulsing(1.08f, 1);
+    static Node Highlight(string name, float width, float height) => Group(name, width, height,
+        Picture("Wash", "rounded").Stretch().Tinted(Theme.Gold).Faded(0.25f),
+        Picture("Shade", "roundedOutline").Stretch(-6).Tinted(Theme.Ink),
+        Picture("Outline", "roundedOutline").Stretch(-3).Tinted(Theme.Gold),
+        Picture("Gleam", "roundedOutline").Stretch().Tinted(Theme.Sunlight)).Pulsing(1.08f, 1);
 
     static Node Arrow(string name) => Icon(name, "down", 80);
 
