@@ -19,20 +19,20 @@ static partial class BattleScreens
                 Icon("Swords", "swords", 48).At(0, 4),
                 Label("TextEndRed", "0", Theme.FontLarge).Tinted(Them.Color.Lighter(0.3f)).At(80, 4)).Top(8).Hidden()),
         Stage("RightBottom", Button("BtnTurn", Tone.Primary, "结束回合", "skip", 224, 88).BottomRight(24, 24)),
-        Stage("BottomCenter", Panel("Tray", 800, 152, EnergyStore(), NextCard(), Hand()).Bottom(-16).Rising(170)),
+        Stage("BottomCenter", Panel("Tray", 800, 168, EnergyStore(), NextCard(), Hand()).Bottom(-24).Rising(170)),
         Banner("TipYourTurn", "你的回合", "swords", Us.Color),
         Banner("TipOtherTurn", "对手回合", "hourglass", Them.Color),
         Banner("TipGameOver", "战斗结束", "flag", Theme.Amber));
 
     static Node Plate(string name, string energyName, Side side) => Stage(name,
         side.Corner(Panel("Plate", side.Surface, 256, 56, Label("TextName", "", Theme.FontBody, 184).At(-side.Outward * 20, 3)), 56, 16),
-        side.Corner(Picture("Badge", "medallion", 88, 88).Add(Icon("Face", "user", 56)), 16, 8),
+        side.Corner(Picture("Badge", "medallion", 88, 88).Add(Icon("Face", side.Face, 56)), 16, 8),
         side.Corner(Counter(energyName, "energy", "Text").Add(new Node("Pos").Left(28)), 104, 76),
-        side.Corner(Counter("BgTime", "clock", "TextTime").With<TimerAlarm>().Hidden(), 16, 128));
+        side.Corner(Counter("BgTime", "clock", "TextTime").With<TimerAlarm>().Hidden(), 212, 76));
 
-    static Node Counter(string name, string icon, string textName) => Panel(name, Surface.Pill, 112, 44,
+    static Node Counter(string name, string icon, string textName) => Panel(name, Surface.Pill, 100, 44,
         Icon("Symbol", icon, 48).Left(-4, y: 2),
-        Label(textName, "0", Theme.FontButton, 56).At(16, 1));
+        Label(textName, "0", Theme.FontButton, 48).At(16, 1));
 
     static Node RoundPanel(string name, string caption, string icon, Side side) => Panel(name, side.Surface, 312, 56,
         Icon("Symbol", icon, 36).Left(16, y: 3),
@@ -50,7 +50,7 @@ static partial class BattleScreens
     static Node Hand()
     {
         var slots = Enumerable.Range(0, CardManager.HandSize).Select(Slot).ToList();
-        return Group("Cards", CardManager.HandSize * CardPitch, CardHeight, [.. slots]).At(32, 14)
+        return Group("Cards", CardManager.HandSize * CardPitch, CardHeight, [.. slots]).At(32, 20)
             .With(new DragUIObject { listMoveObjs = slots });
     }
 
@@ -66,14 +66,14 @@ static partial class BattleScreens
         CardPicture("Image"),
         CardFrame().Tinted(Theme.Muted),
         CardCost(size: 32),
-        Label("Caption", "下一张", Theme.FontSmall).Tinted(Theme.Muted).Bottom(-28)).Right(32, y: 18);
+        Label("Caption", "下一张", Theme.FontSmall).Tinted(Theme.Muted).Bottom(-28)).Right(32, y: 22);
 
     // The display lights the pips from the last child backwards.
     static Node EnergyStore() => Group("BgEnergy", 152, 112,
         Icon("Drop", "energy", 60).At(-32, 28),
         Label("TextEnergy", "0", Theme.FontLarge, 64).At(28, 24),
         Group("Sockets", Pips(pip => pip.Tinted(Theme.Ink))),
-        Group("EnergyLayout", [.. Pips(pip => pip.With<PopIn>()).Reverse()])).Left(24, y: 10);
+        Group("EnergyLayout", [.. Pips(pip => pip.With<PopIn>()).Reverse()])).Left(24, y: 14);
 
     static Node[] Pips(Func<Node, Node> dress) =>
     [

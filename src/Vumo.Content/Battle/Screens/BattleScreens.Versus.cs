@@ -9,8 +9,7 @@ static partial class BattleScreens
     const float Wings = 1300;
 
     static Node VersusLoading() => Screen<VSLoadingUI>(
-        Backdrop(),
-        Scrim("Shade").Faded(0.6f),
+        Backdrop().TakesClicks(),
         Wash(Us),
         Wash(Them),
         Contender("US", Us),
@@ -21,7 +20,7 @@ static partial class BattleScreens
             Row("Line", 8, Icon("Crown", "crown", 36), Label("Text", "守住你的首领，击败对方的首领就能获胜"))).Bottom(40));
 
     /// <summary>A side's colour, fading from its edge of the window towards the middle.</summary>
-    static Node Wash(Side side) => Picture("Wash", side.Outward < 0 ? "fadeRight" : "fadeLeft").Tinted(side.Color.WithAlpha(0.7f)).Stretch()
+    static Node Wash(Side side) => Picture("Wash", side.Outward < 0 ? "fadeRight" : "fadeLeft").Tinted(side.Color.Darker(0.25f)).Stretch()
         .Set(wash => (wash.AnchorMin, wash.AnchorMax) = (new(0.25f + side.Outward * 0.25f, 0), new(0.75f + side.Outward * 0.25f, 1)));
 
     static Node Contender(string name, Side side) => Panel(name, 384, 424,
@@ -33,12 +32,12 @@ static partial class BattleScreens
         .At(side.Outward * 360, 24).Sliding(side.Outward * 480);
 
     static Node Versus() => Screen<VSUI>(
-        Scrim("Shade").Faded(0.7f).FadingIn(),
+        Scrim("Shade").FadingIn(),
         Challenger("US", Us).At(-Wings, 56),
         Challenger("Other", Them).At(Wings, -56),
         Group("ImageVS", 0, 0, Rays("Rays", 640), Picture("Emblem", "vs", 286, 260).Stamping()));
 
     static Node Challenger(string name, Side side) => Panel(name, side.Surface, 456, 120,
         Label("Text", "", Theme.FontLarge, 296).At(-side.Outward * 56, 4),
-        Picture("Badge", "medallion", 152, 152).Add(Icon("Face", "user", 96)).At(side.Outward * 176, 4));
+        Picture("Badge", "medallion", 152, 152).Add(Icon("Face", side.Face, 96)).At(side.Outward * 176, 4));
 }

@@ -5,8 +5,8 @@ namespace Vumo.Content;
 /// <summary>The templates of a battle, from its loading screen to its result.</summary>
 static partial class BattleScreens
 {
-    static readonly Side Us = new(Theme.Ours, Surface.Blue, Tone.Normal, Outward: -1);
-    static readonly Side Them = new(Theme.Theirs, Surface.Red, Tone.Danger, Outward: 1);
+    static readonly Side Us = new(Theme.Ours, Surface.Blue, Tone.Normal, "user", Outward: -1);
+    static readonly Side Them = new(Theme.Theirs, Surface.Red, Tone.Danger, "guest", Outward: 1);
 
     public static void Register(Catalog catalog)
     {
@@ -30,16 +30,15 @@ static partial class BattleScreens
                 Button("BtnRetunback", Tone.Quiet, icon: "back", width: 168),
                 Button("BtnEnd", Tone.Normal, icon: "close", width: 168)).Right(32, y: 2)).Bottom(16).Rising(160)));
 
-    // The bar lies at the hero's feet, where it hides neither its own hero nor the one behind.
+    // One low strip across the hero's feet: any lower and it would cover the face of the hero in the next row.
     static Node LifeBar(Side side)
     {
-        var bar = Bar("Life", side.Tone, 88, 22, value: 1).At(10, -30);
-        var (level, life, attack) = (Number("TextLevel", 24), Number("TextLife", 80), Number("TextAtk", 48).Tinted(Theme.Gold));
+        var bar = Bar("Life", side.Tone, 72, 22, value: 1);
+        var (level, life, attack) = (Number("TextLevel", 24), Number("TextLife", 64), Number("TextAtk", 40).Tinted(Theme.Gold));
         return Group(nameof(LifeBar), 0, 0,
-                bar.Add(life.At(2, 1)),
-                Picture("Level", "medallion", 30, 30).At(-42, -30).Add(level.At(0, 1)),
-                Icon("Sword", "sword", 22).At(-46, -4),
-                attack.Aligned(Align.Start).At(-12, -8))
+                Picture("Level", "medallion", 26, 26).At(49, 8).Add(level.At(0, 1)),
+                Picture("Attack", "barBack", 72, 22).At(-24, -13).Add(Icon("Sword", "sword", 24).At(-29, 2), attack.At(-3, 1)),
+                bar.At(27, -13).Add(life.At(0, 1)))
             .With(new LifeBar(bar.Need<Image>("Fill"), level.Need<Text>(), life.Need<Text>(), attack.Need<Text>()));
 
         static Node Number(string name, float width) => Label(name, "", Theme.FontSmall, width);
@@ -47,8 +46,8 @@ static partial class BattleScreens
 
     static Node HealthBar() => Bar(nameof(HealthBar), Tone.Good, 88, 16, value: 1).With<HealthBar>();
 
-    /// <summary>A side's colours, and the direction from the middle of the screen to its edge.</summary>
-    sealed record Side(Color Color, Surface Surface, Tone Tone, int Outward)
+    /// <summary>A side's colours and face, and the direction from the middle of the screen to its edge.</summary>
+    sealed record Side(Color Color, Surface Surface, Tone Tone, string Face, int Outward)
     {
         /// <summary>Puts a node into this side's top corner of its parent.</summary>
         public Node Corner(Node node, float inset, float top) => Outward < 0 ? node.TopLeft(inset, top) : node.TopRight(inset, top);
