@@ -57,7 +57,7 @@ public class CardTests
         using StagedBattle battle = new();
         battle.Summon(Squire, 6, own: true);
         battle.Summon(Squire, 10, own: false);
-        battle.StartRichTurn(SkillDeck).Game.Hold(battle.PixelOfCard(RainSlot), battle.PixelOf(5)).MoveTo(battle.PixelOf(5) + Vector2.One);
+        battle.StartRichTurn(SkillDeck).Game.Hold(battle.PixelOfCard(RainSlot), battle.PixelOf(5));
 
         Assert.Equal([5, 6, 9, 10], battle.Marked(battle.Markers.abRangeIndicatorList));
         Assert.Equal([10], battle.Marked(battle.Markers.hostileIndicatorList));
@@ -82,7 +82,7 @@ public class CardTests
         battle.Send(BattleEvent.UseCard, card, true, battle[5], 1).Wait(1.5f);
 
         var damage = guided ? Damage(card) : 0;
-        Assert.Equal([damage / 2, card == ArrowRain ? damage : 0, 0, 0], heroes.Select(Lost));
+        Assert.Equal([damage / 2, card == ArrowRain ? damage : 0, 0, 0], heroes.Select(Cast.Lost));
         Assert.Equal(DataManager.Instance.GetMaxEnergy() - Cost(card), battle.State.Energy);
         Assert.EndsWith($",{card}", Deck);
     }

@@ -9,6 +9,9 @@ public sealed partial class GridManager
     const int BossTipText = 4202;
     const int GuidedLevel = 1;
 
+    /// <summary>The side at which a held arrow rain is aimed.</summary>
+    HeroColor? rainTarget;
+
     public bool IsOnDragCard { get; private set; }
 
     static void ShowTip(int languageId, Vector3 position) =>
@@ -29,8 +32,9 @@ public sealed partial class GridManager
             return;
         }
 
+        rainTarget = card.IsArrowRain() && isHeld ? CardManager.SideOpposing(slot) : null;
         if (card.IsArrowRain())
-            PreviewArrowRain(isHeld ? selectTile : null, CardManager.SideOpposing(slot));
+            PreviewArrowRain();
         if (isHeld)
             return;
 
@@ -44,11 +48,11 @@ public sealed partial class GridManager
             DropSkill(card, slot, tile, target);
     }
 
-    void PreviewArrowRain(Tile? tile, HeroColor enemy)
+    void PreviewArrowRain()
     {
-        var block = tile is null ? [] : GetRangeArrowRain(tile);
+        var block = rainTarget is null || selectTile is null ? [] : GetRangeArrowRain(selectTile);
         Markers.ShowAbilityRangeIndicator(block);
-        Markers.ShowHostileIndicator(GetTilesByListAndHeroColor(block, enemy));
+        Markers.ShowHostileIndicator(GetTilesByListAndHeroColor(block, rainTarget ?? default));
     }
 
     void DropHero(CardData card, Tile tile)

@@ -15,7 +15,10 @@ public sealed partial class GridManager
 
     public void SetCurrentSelectTile(Tile? tile)
     {
-        selectTile = tile;
+        // A drag is reported before the pointer's cell is read, so its preview would lag one move behind.
+        (var hasChanged, selectTile) = (selectTile != tile, tile);
+        if (hasChanged && rainTarget is not null)
+            PreviewArrowRain();
         Send(BattleEvent.SelectTile, tile is null ? [] : [tile]);
     }
 

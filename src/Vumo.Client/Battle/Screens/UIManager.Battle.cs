@@ -61,6 +61,8 @@ public sealed partial class UIManager
         if (message.Params is not [bool myTurn, .. var rest] || ShowUI(EUiId.BattleUI) is not BattleUI display)
             return;
 
+        // The display has just come to the front, and must not cover the card details that the player is reading.
+        GetBaseUI(EUiId.CardInfoUI)?.Node.BringToFront();
         if (rest is [true, ..])
             display.Reset();
 

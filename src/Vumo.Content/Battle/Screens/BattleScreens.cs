@@ -33,12 +33,16 @@ static partial class BattleScreens
     // One low strip across the hero's feet: any lower and it would cover the face of the hero in the next row.
     static Node LifeBar(Side side)
     {
-        var bar = Bar("Life", side.Tone, 72, 22, value: 1);
-        var (level, life, attack) = (Number("TextLevel", 24), Number("TextLife", 64), Number("TextAtk", 40).Tinted(Theme.Gold));
+        var bar = Bar("Life", side.Tone, 116, 14, value: 1);
+        var (level, life, attack) = (Number("TextLevel", 24), Number("TextLife", 48), Number("TextAtk", 36).Tinted(Theme.Gold));
         return Group(nameof(LifeBar), 0, 0,
-                Picture("Level", "medallion", 26, 26).At(49, 8).Add(level.At(0, 1)),
-                Picture("Attack", "barBack", 72, 22).At(-24, -13).Add(Icon("Sword", "sword", 24).At(-29, 2), attack.At(-3, 1)),
-                bar.At(27, -13).Add(life.At(0, 1)))
+                Picture("Level", "medallion", 26, 26).At(48, 10).Add(level.At(0, 1)),
+                Picture("Strip", "barBack", 116, 30).At(0, -15),
+                bar.At(0, -24),
+                Icon("Sword", "sword", 20).At(-50, -8),
+                attack.At(-25, -9),
+                Icon("Heart", "heart", 18).At(3, -9),
+                life.At(33, -9))
             .With(new LifeBar(bar.Need<Image>("Fill"), level.Need<Text>(), life.Need<Text>(), attack.Need<Text>()));
 
         static Node Number(string name, float width) => Label(name, "", Theme.FontSmall, width);
