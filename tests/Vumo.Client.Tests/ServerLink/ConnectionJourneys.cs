@@ -80,4 +80,19 @@ public sealed class ConnectionJourneys
 
         Assert.Equal([ServerErrors.Text(ServerErrors.LoggedInElsewhere)], first.Tips);
     }
+
+    [Fact]
+    public void A_restart_asked_for_while_guiding_waits_for_the_guide_to_end()
+    {
+        using var game = Game.InLobby(state => state.Total = 0);
+        game.Until(GuideManager.IsInGuiding);
+
+        game.World.Server.Restart();
+        game.Wait(5);
+        Assert.True(game.Shows(EUiId.MainUI));
+
+        GuideManager.GetInstance()!.EndGuide();
+        game.Until(EUiId.WelcomeUI, timeout: 0.3f).UntilLobby();
+        Assert.True(game.Player.IsOnline);
+    }
 }
