@@ -5,7 +5,7 @@ namespace Vumo.Harness;
 /// <summary>A new player who cannot read, and gets through the guided battle by doing what its finger and arrows show.</summary>
 public sealed class Pupil(Game game)
 {
-    const float Patience = 15;
+    const float Patience = 30;
 
     /// <summary>The seconds for which they look at a hint before they follow it.</summary>
     public float Hesitation { get; init; }

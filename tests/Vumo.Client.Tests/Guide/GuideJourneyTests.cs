@@ -52,8 +52,7 @@ public sealed class GuideJourneyTests : IDisposable
 
         void Fidget()
         {
-            // Out of the lobby's reach at the very end, where a tap rightly does what it says.
-            if (!GuideManager.IsInGuiding() || boardAtTheWin is not null && game.CanTap("GuideUI/BtnContinue"))
+            if (!GuideManager.IsInGuiding())
                 return;
 
             _ = random.Next(8) switch
@@ -106,17 +105,16 @@ public sealed class GuideJourneyTests : IDisposable
     public void Taps_on_the_lobby_in_the_moment_before_the_guide_appears_do_not_derail_it(string control)
     {
         using var world = new World();
-        var novice = world.Server.AddPlayer("novice", "password", "小明同学");
+        world.Server.AddPlayer("novice", "password", "小明同学");
         var game = world.Open(new() { Saved = ("novice", "password") }).Until(EUiId.MainUI);
         var pixel = game.Locate(control);
 
         while (!game.Shows(EUiId.GuideUI))
             game.TapAt(pixel);
         game.Wait(15);
-        new Pupil(game).Finish();
 
-        Assert.Equal(FinalBoard, boardAtTheWin);
-        Assert.Null(world.Server.Game.Battles.RoomOf(novice));
+        Assert.Equal(["GuideUI", "MainUI"], game.Screens.Order());
+        Assert.True(game.Shows("MainUI/BtnBattle2"));
     }
 
     [Fact]

@@ -41,9 +41,6 @@ public sealed partial class MainUI
 
     void ClickBattle()
     {
-        if (MayBeGuided)
-            return;
-
         ShowBattleButtons(isMatching: true);
         GameTool.SetButtonEnabledOnClick(btnBattle, BattleButtonRest);
         if (match_state == MatchState.Idle)

@@ -12,8 +12,10 @@ public sealed partial class MainUI
     uint gold, gem, score, maxScore, totalBattle, userId;
     ushort icon;
 
-    /// <summary>The guide's overlay comes a moment after the lobby, and a match asked for in between would break into its battle.</summary>
-    bool MayBeGuided => GuideManager.GetInstance() is not null || userId == 0 && !GameTool.HasKey(GameDefine.Guide);
+    /// <summary>The guide's overlay comes a moment after the lobby, and a match or a chest must not slip in between.</summary>
+    bool IsWaitingForGuide => GuideManager.GetInstance() is null
+        ? userId == 0 && !GameTool.HasKey(GameDefine.Guide)
+        : !UIManager.GetInstance().IsUIOnShow(EUiId.GuideUI);
 
     void InitPlayerInfo()
     {

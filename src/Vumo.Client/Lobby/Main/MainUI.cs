@@ -119,8 +119,11 @@ public sealed partial class MainUI : BaseUI
     partial void OfferCopiedFriendCode();
 
     /// <summary>Binds a button, whose tap clicks before it does anything else.</summary>
-    static void Bind(Node button, Action? handler) => GameTool.SetClickEvent(button, () =>
+    void Bind(Node button, Action? handler) => GameTool.SetClickEvent(button, () =>
     {
+        if (IsWaitingForGuide)
+            return;
+
         SoundManager.Instance.PlayClick();
         handler?.Invoke();
     });
