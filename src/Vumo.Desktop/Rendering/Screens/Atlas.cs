@@ -5,6 +5,9 @@ namespace Vumo.Desktop;
 /// <summary>A picture's place in a texture. The minimum of <paramref name="Uv"/> is the picture's bottom left corner.</summary>
 readonly record struct Region(Texture Texture, Rect Uv, Vector2 PixelSize, bool IsOpaque)
 {
+    /// <summary>How far outside the picture, in its own pixels, it has faded to nothing; 0 if it never does.</summary>
+    public float Fringe { get; init; }
+
     public static Region Of(Picture picture, Texture texture, int x, int y)
     {
         Vector2 size = new(texture.Width, texture.Height);
@@ -18,6 +21,9 @@ sealed class Atlas
 {
     const int FirstSize = 2048;
     const int ShelfStep = 8;
+
+    // First the edge pixels once more, so that filtering never reaches a neighbour; then clear ones for a turned picture to fade into.
+    const int Margin = 2;
 
     readonly Gpu gpu;
     readonly List<(int Y, int Height, int Used)> shelves = [];
@@ -38,33 +44,33 @@ sealed class Atlas
 
     public Region Add(Picture picture)
     {
-        var (width, height) = (picture.Width + 2, picture.Height + 2);
+        var (width, height) = (picture.Width + 2 * Margin, picture.Height + 2 * Margin);
         if (Reserve(width, height) is not var (x, y))
         {
             HasRunOver = true;
             return White;
         }
 
-        // The edge pixels are repeated all round, so that filtering never reaches into a neighbour.
         var framed = ArrayPool<uint>.Shared.Rent(width * height);
-        for (var row = 0; row < height; row++)
+        framed.AsSpan(0, width * height).Clear();
+        for (var row = 1; row < height - 1; row++)
         {
-            var source = picture.Pixels.AsSpan(int.Clamp(row - 1, 0, picture.Height - 1) * picture.Width, picture.Width);
-            var target = framed.AsSpan(row * width, width);
+            var source = picture.Pixels.AsSpan(int.Clamp(row - Margin, 0, picture.Height - 1) * picture.Width, picture.Width);
+            var target = framed.AsSpan(row * width + 1, width - 2);
             source.CopyTo(target[1..]);
             (target[0], target[^1]) = (source[0], source[^1]);
         }
 
         texture.Write(x, y, width, height, framed);
         ArrayPool<uint>.Shared.Return(framed);
-        return Region.Of(picture, texture, x + 1, y + 1);
+        return Region.Of(picture, texture, x + Margin, y + Margin) with { Fringe = Margin - 0.5f };
     }
 
     public void Empty()
     {
         shelves.Clear();
         HasRunOver = false;
-        White = Add(new(1, 1, [uint.MaxValue])) with { IsOpaque = true };
+        White = Add(new(1, 1, [uint.MaxValue])) with { IsOpaque = true, Fringe = 0 };
     }
 
     /// <summary>Takes a texture of twice the width and height, if the GPU has one. The atlas must be emptied next.</summary>

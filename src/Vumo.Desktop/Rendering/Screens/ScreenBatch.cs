@@ -106,14 +106,26 @@ sealed class ScreenBatch(Gpu gpu, ScreenTextures textures)
 
         // Frames and pictures shown pixel for pixel are crisper on the grid; anything else moves more smoothly off it.
         var isPixelForPixel = Vector2.Distance(piece.AxisX + piece.AxisY, region.PixelSize) < 0.01f;
-        if (quad.IsUpright && (isPixelForPixel || piece.Sprite is { } sprite && sprite.Border != default))
+        if (!quad.IsUpright)
+            quad = WithSoftEdges(quad, piece.Uv, region);
+        else if (isPixelForPixel || piece.Sprite is { } sprite && sprite.Border != default)
             quad = quad.Snapped();
 
-        var coversAll = region.IsOpaque && piece.Color.A >= 1 && quad.Snapped().Covers(window) && quad.IsUpright
+        var coversAll = region.IsOpaque && piece.Color.A >= 1 && quad.IsUpright && quad.Snapped().Covers(window)
             && piece.Clip.Intersect(window) == window;
         if (coversAll)
             Restart(hidesWorld: true);
         Add(piece, quad, region, coversAll ? Pass.Replace : Pass.Overlay);
+    }
+
+    // Only the sprite's own edges fade: those where one slice meets the next must stay whole.
+    static ScreenQuad WithSoftEdges(in ScreenQuad quad, Rect shown, in Region region)
+    {
+        const float Near = 1e-4f;
+        var reach = new Vector2(region.Fringe) / Vector2.Max(region.PixelSize * shown.Size, Vector2.One);
+        return quad.Grown(
+            reach * new Vector2(shown.Min.X < Near ? 1 : 0, shown.Min.Y < Near ? 1 : 0),
+            reach * new Vector2(shown.Max.X > 1 - Near ? 1 : 0, shown.Max.Y > 1 - Near ? 1 : 0));
     }
 
     void Add(in UiDraw piece, in ScreenQuad quad, in Region region, Pass pass)

@@ -23,7 +23,12 @@ public readonly record struct ScreenQuad(Vector2 Origin, Vector2 AxisX, Vector2 
     // Edges often lie exactly between two pixels, where rounding errors would send neighbours different ways.
     public static Vector2 Snap(Vector2 point) => Vector2.Round(point + new Vector2(0.0137f));
 
-    public bool Covers(Rect area) => IsUpright && new Rect(Origin, Origin + AxisX + AxisY).Intersect(area) == area;
+    /// <summary>The quad with its picture carried on past its edges, by shares of its width and height.</summary>
+    public ScreenQuad Grown(Vector2 before, Vector2 after) => new(
+        Origin - AxisX * before.X - AxisY * before.Y, AxisX * (1 + before.X + after.X), AxisY * (1 + before.Y + after.Y),
+        new(Uv.At(-before), Uv.At(Vector2.One + after)));
+
+    public bool Covers(Rect area) => new Rect(Origin, Origin + AxisX + AxisY).Intersect(area) == area;
 
     /// <summary>Writes the outline of the part inside a rectangle, and returns the number of its corners.</summary>
     public int Clip(Rect clip, Span<Corner> outline)
