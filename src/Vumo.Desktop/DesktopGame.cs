@@ -79,8 +79,9 @@ public sealed class DesktopGame
         };
 
         GameContent content = new();
-        if (!content.Catalog.Scenes.ContainsKey(options.Scene))
-            throw new StartupException($"There is no scene \"{options.Scene}\". Name one of: {string.Join(", ", content.Catalog.Scenes.Keys)}.");
+        var scenes = content.Catalog.Scenes.Keys;
+        if (!scenes.Contains(options.Scene))
+            throw new StartupException($"There is no scene \"{options.Scene}\". Name one of: {string.Join(", ", scenes)}.");
 
         GameLoop.Start(new()
         {

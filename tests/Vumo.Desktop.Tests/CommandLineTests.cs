@@ -7,9 +7,10 @@ public class CommandLineTests
     [Fact]
     public void Options_reach_the_game_and_the_server()
     {
-        var play = (PlayOptions)Parse($"--connect example.org:1 --connect [::1]:2 --size 800x600 --fingerprint AB:{new string('0', 62)}");
+        var zeros = new string('0', 62);
+        var play = (PlayOptions)Parse($"--connect example.org:1 --connect [::1]:2 --size 800x600 --fingerprint AB:{zeros}");
         Assert.Equal([new("example.org", 1), new("::1", 2)], play.Servers);
-        Assert.Equal((new Vector2(800, 600), "AB".PadRight(64, '0')), (play.WindowSize, play.Fingerprint));
+        Assert.Equal((new Vector2(800, 600), "AB" + zeros), (play.WindowSize, play.Fingerprint));
 
         var serve = (ServeOptions)Parse("server --listen 0.0.0.0:9 --data-dir here --sparring-after 1.5");
         Assert.Equal([new(IPAddress.Any, 9)], serve.Listen);

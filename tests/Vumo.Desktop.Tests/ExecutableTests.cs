@@ -9,14 +9,15 @@ public class ExecutableTests(VirtualDisplay display) : IClassFixture<VirtualDisp
     [InlineData("", "DISPLAY=", "no display")]
     [InlineData("", "MESA_GL_VERSION_OVERRIDE=2.1", "OpenGL 3.3")]
     [InlineData("", "FONTCONFIG_FILE={0}/Support/no-fonts.conf", "fonts-noto-cjk")]
-    [InlineData("--data-dir /dev/null/vumo", "A=", "--data-dir")]
-    [InlineData("server --data-dir /dev/null/vumo", "A=", "--data-dir")]
-    [InlineData("server --cert /no/such.pem", "A=", "such.pem")]
-    [InlineData("--scene Nowhere", "A=", "Nowhere")]
-    [InlineData("--colour", "A=", "--help")]
-    public void What_is_lacking_is_told_in_one_line(string arguments, string setting, string advice)
+    [InlineData("--data-dir /dev/null/vumo", null, "--data-dir")]
+    [InlineData("server --data-dir /dev/null/vumo", null, "--data-dir")]
+    [InlineData("server --cert /no/such.pem", null, "such.pem")]
+    [InlineData("--scene Nowhere", null, "Nowhere")]
+    [InlineData("--colour", null, "--help")]
+    public void What_is_lacking_is_told_in_one_line(string arguments, string? setting, string advice)
     {
-        using Executable vumo = new(arguments, $"DISPLAY={display.Name}", string.Format(setting, AppContext.BaseDirectory));
+        string[] settings = setting is null ? [] : [string.Format(setting, AppContext.BaseDirectory)];
+        using Executable vumo = new(arguments, [$"DISPLAY={display.Name}", .. settings]);
 
         Assert.Equal(1, vumo.WaitForExit());
         Assert.Matches($"^error: .*{advice}", Assert.Single(vumo.Log, line => !line.StartsWith("info: ")));
@@ -45,13 +46,18 @@ public class ExecutableTests(VirtualDisplay display) : IClassFixture<VirtualDisp
         using Executable server = new("server --listen 127.0.0.1:0");
         var recording = Path.Combine(server.DataFolder, "sound.raw");
         using Executable game = new(
-            $"--connect {AddressOf(server)}", $"DISPLAY={display.Name}", "SDL_AUDIO_DRIVER=disk", $"SDL_AUDIO_DISK_OUTPUT_FILE={recording}");
+            $"--connect {AddressOf(server)}", $"DISPLAY={display.Name}",
+            "SDL_AUDIO_DRIVER=disk", $"SDL_AUDIO_DISK_OUTPUT_FILE={recording}");
         game.WaitForLog(DesktopGame.FirstPictureNote);
         display.Do($"search --sync --name ^Vumo$ windowmove %1 0 0 windowsize %1 {Width} {Height}");
 
         // Nothing tells from outside when the buttons have appeared, so the player keeps trying.
         game.WaitUntil(
-            () => display.Do($"{guest} sleep 0.7 {sure} sleep 0.7") == "" && File.Exists(Path.Combine(game.DataFolder, "preferences.json")),
+            () =>
+            {
+                display.Do($"{guest} sleep 0.7 {sure} sleep 0.7");
+                return File.Exists(Path.Combine(game.DataFolder, "preferences.json"));
+            },
             "the guest's account is saved");
 
         Assert.True(display.Read(left: 400, top: 50, side: 200).Distinct().Count() > 100, "The window shows no picture.");

@@ -44,7 +44,8 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     public void A_turned_sprite_is_clipped_without_slipping()
     {
         var redOverBlue = SpriteOf(100, (_, y) => y < 50 ? Red : Blue);
-        list.Ui.Add(Quad(redOverBlue, new(200, 0), 100) with { AxisX = new(0, 100), AxisY = new(-100, 0), Clip = new(130, 0, 100, 50) });
+        var turned = Quad(redOverBlue, new(200, 0), 100) with { AxisX = new(0, 100), AxisY = new(-100, 0) };
+        list.Ui.Add(turned with { Clip = new(130, 0, 100, 50) });
 
         Expect((125, 25, Black), (145, 25, Red), (155, 25, Blue), (155, 55, Black));
     }
@@ -89,6 +90,7 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         renderer.Draw(list);
         Picture[] pictures = [Surface.OfWindow(window.Gpu, Width, Height).Read(), renderer.Capture(list, window.PixelSize)];
         foreach (var picture in pictures)
-            Assert.Equal(expected, expected.Select(spot => spot with { Color = picture.Pixels[(Height - 1 - spot.Y) * Width + spot.X] }));
+            Assert.Equal(
+                expected, expected.Select(spot => spot with { Color = picture.Pixels[(Height - 1 - spot.Y) * Width + spot.X] }));
     }
 }

@@ -21,7 +21,10 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
 
         ButtonChanged down = new(MouseButton.Left, true, new(100, 500)), up = down with { IsDown = false };
         Assert.Equal(
-            [down, up, down, up, new WheelTurned(new(0, 1)), new KeyPressed(Key.Paste), new KeyPressed(Key.Left, true), new TextTyped("a")],
+            [
+                down, up, down, up, new WheelTurned(new(0, 1)),
+                new KeyPressed(Key.Paste), new KeyPressed(Key.Left, Shift: true), new TextTyped("a"),
+            ],
             seen.Where(input => input is not PointerMoved));
     }
 

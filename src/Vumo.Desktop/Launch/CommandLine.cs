@@ -26,7 +26,7 @@ public static class CommandLine
         var size = Text<string>("--size", "WxH", "The size of the window");
         var listen = Text<string[]>("--listen", "ADDR:PORT", "Where to listen; may be repeated (default: loopback, 44013 and 44014)");
         var cert = Text<string>("--cert", "FILE", "The TLS certificate and its key, as PEM or PKCS#12");
-        var sparring = Text<string>("--sparring-after", "SECONDS", "The wait for a person before a sparring opponent steps in; 0 for never");
+        var sparring = Text<string>("--sparring-after", "SECONDS", "The wait until a sparring opponent steps in; 0 for never");
 
         Command server = new("server", "Run the server alone") { listen, cert, sparring };
         server.SetAction(given => serve(new(
@@ -83,7 +83,8 @@ public static class CommandLine
             ? TimeSpan.FromSeconds(seconds)
             : throw Wrong("--sparring-after", text, $"a number of seconds from 0 to {LongestSparringWait}");
 
-    static Option<T> Text<T>(string name, string value, string description) => new(name) { HelpName = value, Description = description };
+    static Option<T> Text<T>(string name, string value, string description) =>
+        new(name) { HelpName = value, Description = description };
 
     static StartupException Wrong(string option, string given, string wanted) => new($"{option} takes {wanted}, not \"{given}\".");
 }

@@ -4,7 +4,8 @@ namespace Vumo.Desktop;
 static class DataFolder
 {
     public static string Default => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Vumo");
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Vumo");
 
     /// <summary>Makes sure that the folder exists and can be written, then opens something in it.</summary>
     public static T Open<T>(string folder, Func<string, T> open)
@@ -21,7 +22,8 @@ static class DataFolder
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new StartupException($"The data folder \"{folder}\" cannot be written. Name another with --data-dir. ({error.Message})");
+            throw new StartupException(
+                $"The data folder \"{folder}\" cannot be written. Name another with --data-dir. ({error.Message})");
         }
     }
 }

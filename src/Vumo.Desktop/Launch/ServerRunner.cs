@@ -14,7 +14,7 @@ static class ServerRunner
         TaskCompletionSource stop = new();
         using StopSignals signals = new(() => stop.TrySetResult());
 
-        var settings = DataFolder.Open(options.DataFolder, folder => new HostSettings(folder) { CertificateFile = options.Certificate });
+        HostSettings settings = new(DataFolder.Open(options.DataFolder, Path.GetFullPath)) { CertificateFile = options.Certificate };
         if (options.Listen.Count > 0)
             settings = settings with { Listen = options.Listen };
         if (options.SparringAfter is { } wait)

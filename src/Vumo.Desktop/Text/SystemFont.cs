@@ -76,7 +76,8 @@ public sealed class SystemFont : IFont
     static SKTypeface? ByName(string family) =>
         SKFontManager.Default.MatchFamily(family, SKFontStyle.Bold) is { } face && face.FamilyName == family ? face : null;
 
-    static SKTypeface? ByCharacter(int codepoint) => SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, ["zh-CN"], codepoint);
+    static SKTypeface? ByCharacter(int codepoint) =>
+        SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, ["zh-CN"], codepoint);
 
     static SKFont FontOf(SKTypeface face) => new(face) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
 }

@@ -10,7 +10,7 @@ public sealed unsafe partial class GameWindow
 {
     static Action? duringDrag;
 
-    /// <summary>Hands on the player's input and asks for frames, with the seconds that each covers, until the window is closed.</summary>
+    /// <summary>Hands on the player's input and asks for frames, by the seconds that each covers, until closed.</summary>
     public void Run(Action<InputEvent> post, Action<float> frame)
     {
         FramePacer pacer = new();
@@ -70,11 +70,13 @@ public sealed unsafe partial class GameWindow
 
     InputEvent? Translate(in SDL_Event e) => e.Type switch
     {
-        SDL_EVENT_MOUSE_MOTION => new PointerMoved(ToPixels(e.motion.x, e.motion.y), new Vector2(e.motion.xrel, -e.motion.yrel) * Density),
+        SDL_EVENT_MOUSE_MOTION =>
+            new PointerMoved(ToPixels(e.motion.x, e.motion.y), new Vector2(e.motion.xrel, -e.motion.yrel) * Density),
         SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when ButtonOf(e.button.Button) is { } button =>
             new ButtonChanged(button, e.button.down, ToPixels(e.button.x, e.button.y)),
         SDL_EVENT_MOUSE_WHEEL => new WheelTurned(new(e.wheel.x, e.wheel.y)),
-        SDL_EVENT_KEY_DOWN when KeyOf(e.key.key, e.key.mod) is { } key => new KeyPressed(key, (e.key.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0),
+        SDL_EVENT_KEY_DOWN when KeyOf(e.key.key, e.key.mod) is { } key =>
+            new KeyPressed(key, (e.key.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0),
         SDL_EVENT_TEXT_INPUT => new TextTyped(e.text.GetText() ?? ""),
         SDL_EVENT_TEXT_EDITING => new TextComposed(e.edit.GetText() ?? ""),
         _ => null,

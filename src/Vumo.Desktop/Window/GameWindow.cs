@@ -40,7 +40,8 @@ public sealed unsafe partial class GameWindow : IWindow, IDisposable
         context = handle is null ? null : SDL_GL_CreateContext(handle);
         if (context is null)
             throw new StartupException(
-                $"OpenGL 3.3 is not available ({SDL_GetError()}). Update the graphics driver; on Debian, install libgl1 and libgl1-mesa-dri.");
+                "OpenGL 3.3 is not available. Update the graphics driver; on Debian, install libgl1 and libgl1-mesa-dri. "
+                + $"({SDL_GetError()})");
 
         SDL_SetWindowMinimumSize(handle, MinimumWidth, MinimumHeight);
         Gpu = new(GL.GetApi(name => SDL_GL_GetProcAddress(name)));

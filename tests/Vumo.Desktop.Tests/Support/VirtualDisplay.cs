@@ -28,14 +28,12 @@ public sealed class VirtualDisplay : IDisposable
         return new(size);
     }
 
-    /// <summary>Runs xdotool and returns what it prints.</summary>
-    public string Do(string commands)
+    /// <summary>Runs xdotool.</summary>
+    public void Do(string commands)
     {
         using var tool = Start("env", $"DISPLAY={Name} xdotool {commands}");
-        var output = tool.StandardOutput.ReadToEnd();
         tool.WaitForExit();
         Assert.Equal(0, tool.ExitCode);
-        return output.Trim();
     }
 
     /// <summary>Has another program put what a shell command prints on the clipboard.</summary>
@@ -46,7 +44,8 @@ public sealed class VirtualDisplay : IDisposable
     public uint[] Read(int left, int top, int side)
     {
         // The screen is a file in X's dump format, which ends with the pixels.
-        var pixels = MemoryMarshal.Cast<byte, uint>(File.ReadAllBytes(folder.GetFiles().Single().FullName).AsSpan()[^(Width * Height * 4)..]);
+        var dump = File.ReadAllBytes(folder.GetFiles().Single().FullName);
+        var pixels = MemoryMarshal.Cast<byte, uint>(dump.AsSpan()[^(Width * Height * sizeof(uint))..]);
         var square = new uint[side * side];
         for (var i = 0; i < square.Length; i++)
             square[i] = pixels[(top + i / side) * Width + left + i % side] & 0xFFFFFF;

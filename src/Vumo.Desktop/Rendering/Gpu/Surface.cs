@@ -79,7 +79,8 @@ sealed class Surface : IDisposable
         Bind();
         var pixels = new uint[Width * Height];
         for (var y = 0; y < Height; y++)
-            gl.ReadPixels(0, Height - 1 - y, (uint)Width, 1, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan(y * Width, Width));
+            gl.ReadPixels(
+                0, Height - 1 - y, (uint)Width, 1, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan(y * Width, Width));
         foreach (ref var pixel in pixels.AsSpan())
             pixel |= OpaqueAlpha;
         return new(Width, Height, pixels);

@@ -53,7 +53,8 @@ sealed unsafe class Texture : IDisposable
     {
         Bind();
         fixed (uint* first = pixels)
-            gl.TexSubImage2D(TextureTarget.Texture2D, 0, x, y, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, first);
+            gl.TexSubImage2D(
+                TextureTarget.Texture2D, 0, x, y, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, first);
     }
 
     public void Dispose() => gl.DeleteTexture(Handle);

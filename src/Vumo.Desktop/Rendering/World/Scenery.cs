@@ -21,7 +21,8 @@ sealed partial class Scenery(Gpu gpu)
 
     public void Prepare(List<MeshDraw> draws, in WorldView view, int width, int height)
     {
-        if (kept?.Width == width && kept.Height == height && view == keptView && CollectionsMarshal.AsSpan(draws).SequenceEqual(keptDraws))
+        var hasSize = kept?.Width == width && kept.Height == height;
+        if (hasSize && view == keptView && CollectionsMarshal.AsSpan(draws).SequenceEqual(keptDraws))
             return;
 
         kept?.Dispose();
