@@ -13,16 +13,22 @@ rm -rf "$results"
 mkdir -p "$results"
 status=0
 
-# The build has checked the style rules; layout is what is left.
-dotnet format whitespace --folder --exclude artifacts --verify-no-changes || {
-  echo "error: Some files are not formatted. Run: dotnet format" >&2
-  status=1
-}
+# The build has run the analyzers already. The rest of the format is checked while the tests run.
+{
+  dotnet format whitespace --folder --exclude artifacts --verify-no-changes && dotnet format style --no-restore --verify-no-changes
+} >"$results/format.log" 2>&1 &
+format=$!
 
 for project in tests/*.Tests; do
   name=${project##*/}
   "artifacts/bin/$name/release/$name" -noLogo -noColor -xml "$results/$name.xml" || status=1
 done
+
+wait $format || {
+  cat "$results/format.log"
+  echo "error: Some files are not formatted. Run: dotnet format" >&2
+  status=1
+}
 
 count() { cat "$results"/*.xml | grep -o "<test [^>]*result=\"$1\"" | wc -l || true; }
 echo "$(count Pass) passed, $(count Fail) failed"

@@ -10,3 +10,8 @@ catch (StartupException error)
     LineLogger.StandardError.LogError("{Advice}", error.Message);
     return 1;
 }
+catch (Exception error)
+{
+    LineLogger.StandardError.LogError(error, "The game cannot go on. If its files are damaged, build it again.");
+    return 1;
+}

@@ -25,14 +25,22 @@ sealed partial class Scenery(Gpu gpu)
         if (hasSize && view == keptView && CollectionsMarshal.AsSpan(draws).SequenceEqual(keptDraws))
             return;
 
+        var isNewScene = keptDraws is not [var first, ..] || first.Mesh != draws[0].Mesh;
         kept?.Dispose();
         (keptDraws, keptView) = ([.. draws], view);
         var factor = height <= TallestSupersampled && 2 * width <= gpu.MaxTextureSize ? 2 : 1;
-        using var large = Paint(width * factor, height * factor);
+        using (var large = Paint(width * factor, height * factor))
+        {
+            kept = Surface.OfTextures(gpu, width, height);
+            shrink.Use().Set("factor", factor);
+            Copy(large, shrink);
+        }
 
-        kept = Surface.OfTextures(gpu, width, height);
-        shrink.Use().Set("factor", factor);
-        Copy(large, shrink);
+        if (isNewScene)
+        {
+            gpu.Gl.Finish();
+            Memory.GiveBack();
+        }
     }
 
     /// <summary>Fills the bound surface with the prepared picture.</summary>
