@@ -70,7 +70,8 @@ static class LobbyShots
         var world = new World();
         (string Name, uint Score)[] rivals = [("林间的风", 41), ("熊猫大侠", 26), ("Acorn Annie", 17), ("一二三四五六七八九十一二三四五", 9), ("新来的", 0)];
         foreach (var (index, (name, score)) in rivals.Index())
-            world.Server.AddPlayer($"rival{index}", "password", name, state => (state.Score, state.Win, state.Total) = (score, 2 * score, 3 * score));
+            world.Server.AddPlayer($"rival{index}", "password", name,
+                state => (state.Score, state.Win, state.Total) = (score, 2 * score, 3 * score));
         return world.InLobby("勇敢的小橡果", Collect, new() { Size = studio.Size });
     }
 

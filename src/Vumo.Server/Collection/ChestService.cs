@@ -3,7 +3,7 @@ using Vumo.Server.Tables;
 
 namespace Vumo.Server.Collection;
 
-/// <summary>Unlocks and opens the free, task and battle chests. A request that is not due changes nothing and gets no answer.</summary>
+/// <summary>Unlocks and opens the free, task and battle chests. A request that is not due gets no answer.</summary>
 sealed class ChestService
 {
     const uint SecondsPerHour = 3600;

@@ -74,7 +74,8 @@ public sealed class CollectionJourneys : IDisposable
 
     static PlayCard? SummonScarecrow(Battle battle) =>
         battle[battle.InTurn] is { Energy: > 0 } army && army.Hand.Any(card => card.Id == Scarecrow)
-            ? new(Scarecrow, Enumerable.Range(0, 16).First(cell => battle.UnitAt(cell) is null && battle.BossOf(battle.InTurn)!.Sees(cell)))
+            ? new(Scarecrow, Enumerable.Range(0, 16)
+                .First(cell => battle.UnitAt(cell) is null && battle.BossOf(battle.InTurn)!.Sees(cell)))
             : null;
 
     static void FindsTheSameAfterLogin(Game game)
@@ -88,7 +89,7 @@ public sealed class CollectionJourneys : IDisposable
     static List<string> Tour(Game game) =>
     [
         .. Page(game, "btnShop2", "Panel1"),
-        .. Page(game, "btnCard2", "CardUI"),
+        .. Page(game, "btnCard2", "CardUI").Order(),
         .. game.DeckIds(),
         .. Page(game, "btnMain2", "MainUI"),
     ];

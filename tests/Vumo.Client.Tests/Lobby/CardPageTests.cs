@@ -46,7 +46,8 @@ public class CardPageTests
     public void A_swap_in_or_after_the_flight_leaves_both_cards_at_rest_in_each_other_s_places(float waited)
     {
         using var game = OnCardPage();
-        var (inDeck, inList, bystander) = (game.Locate("BattleCards/4"), game.Locate("ScrollViewCards/9"), game.Locate("BattleCards/5"));
+        var (inDeck, inList) = (game.Locate("BattleCards/4"), game.Locate("ScrollViewCards/9"));
+        var bystander = game.Locate("BattleCards/5");
 
         game.Tap("ScrollViewCards/9").Tap("BtnUse").Wait(waited).Tap("CardGroups/1").Tap("BattleCards/4").Wait(1);
 

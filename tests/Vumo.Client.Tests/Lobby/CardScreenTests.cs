@@ -19,7 +19,8 @@ public class CardScreenTests
         Screens.ShowCardInfoUI(id, level, copies, showUse: true, inBattle: false);
         game.Wait(0.3f);
 
-        Assert.Equal(stats, string.Join(' ', game.Texts("BgWhite/GridLayout")).Replace("<color=#3ae128>", "[").Replace("</color>", "]"));
+        var rows = string.Join(' ', game.Texts("BgWhite/GridLayout"));
+        Assert.Equal(stats, rows.Replace("<color=#3ae128>", "[").Replace("</color>", "]"));
         Assert.Equal(count, game.Text("TextCardCount"));
         Assert.Equal((canUpgrade, canUpgrade), (game.CanTap("BtnUpgrade"), game.Shows("ProgressBarGreen")));
         Assert.Equal(id == 14, game.Shows("BtnInfo"));

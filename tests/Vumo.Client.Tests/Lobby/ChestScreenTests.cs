@@ -60,7 +60,8 @@ public class ChestScreenTests
         Assert.Equal(["MainUI"], game.Tap("ClickPanel").Screens);
 
         Open(game, new RewardInfo(RewardInfo.GemId, 2));
-        Assert.Equal(("1", true, floor), (game.Text("TextCount"), game.Shows("CardPos"), Headless.Need("OpenChestUI/chest2").LocalPosition));
+        Assert.Equal(("1", true), (game.Text("TextCount"), game.Shows("CardPos")));
+        Assert.Equal(floor, Headless.Need("OpenChestUI/chest2").LocalPosition);
         Assert.Equal(["x2"], game.OpenChest());
 
         Open(game);

@@ -30,7 +30,8 @@ public class MainScreenTests
         game.Tap("BtnBattle2").Wait(0.4f);
         Assert.Equal(Activity.Idle, game.Player.Activity);
         game.Wait(0.3f).TapAt(game.Locate("BtnBattle")).Wait(0.1f);
-        Assert.Equal((Activity.Matching, "点击取消", "00:00"), (game.Player.Activity, game.Text("BtnBattle"), game.Text("TopImgBattle/TextTime")));
+        Assert.Equal(Activity.Matching, game.Player.Activity);
+        Assert.Equal(("点击取消", "00:00"), (game.Text("BtnBattle"), game.Text("TopImgBattle/TextTime")));
         Assert.Equal("00:61", game.Wait(61).Text("TopImgBattle/TextTime"));
 
         game.Tap("BtnBattle").Wait(0.7f);
@@ -53,7 +54,8 @@ public class MainScreenTests
     public void The_ranking_is_sorted_closed_by_a_free_place_and_kept_for_a_minute()
     {
         using var game = Game.InLobby(state => (state.Score, state.Win, state.Total) = (5, 2, 3));
-        game.World.Server.AddPlayer("first", "password", "<color=#ff0000>", state => (state.Score, state.Win, state.Total) = (30, 1, 8));
+        game.World.Server.AddPlayer("first", "password", "<color=#ff0000>",
+            state => (state.Score, state.Win, state.Total) = (30, 1, 8));
         game.World.Server.AddPlayer("last", "password", "新来的");
 
         Assert.Equal(
@@ -71,8 +73,25 @@ public class MainScreenTests
 
         RankInfos full = [.. Enumerable.Range(1, 50).Select(score => new RankInfo($"p{score}", $"{score}", "0", "x"))];
         NamedEvents.fireOut("OnGetRankInfo", full);
-        Assert.Equal("p50", game.Wait(0.1f).Text("ScrollViewRank/TextName"));
+        Assert.Equal("p50", game.Wait(0.1f).Texts("ScrollViewRank").First(text => text.StartsWith('p')));
         Assert.Equal((false, 5100), (game.Shows("NoPeople"), Headless.Need("ScrollViewRank/Content").Size.Y));
+    }
+
+    [Fact]
+    public void Idle_pages_redraw_without_making_garbage()
+    {
+        const int Frames = 120, BytesPerFrame = 32;
+        using var game = Game.InLobby(state => (state.BattleChests[0], state.Cards[0].count) = (new(101, uint.MaxValue), 4));
+        game.Tap("ChestFree").OpenChest();
+
+        foreach (var tab in new[] { "btnShop2", "btnCard2", "btnMain2" })
+        {
+            game.Tap(tab).Wait(1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < Frames; frame++)
+                GameLoop.Frame(World.FrameTime);
+            Assert.InRange((GC.GetAllocatedBytesForCurrentThread() - before) / Frames, 0, BytesPerFrame);
+        }
     }
 
     [Theory]
@@ -84,11 +103,15 @@ public class MainScreenTests
         Assert.All(["ChestFree", "ChestTask", "BtnBattle2", "BtnBattle3", "BtnSetting"], path => Assert.True(game.CanTap(path), path));
         game.Tap("ChestBatttle");
         foreach (var (item, x) in new[] { ("Item5", -1334), ("Item2", -163), ("Item4", -1275), ("Item3", -752) })
-            Assert.Equal(x, ShelfX(game.Tap(item).Wait(1.5f)), 0.01);
+        {
+            game.Tap(item).Wait(1.5f);
+            Assert.Equal(x, ShelfX(), 0.01);
+        }
 
         // Coming back stops a scroll that is still under way.
-        Assert.Equal(0, ShelfX(game.Tap("Item5").Tap("btnMain2").Tap("btnShop2").Wait(1.5f)));
+        game.Tap("Item5").Tap("btnMain2").Tap("btnShop2").Wait(1.5f);
+        Assert.Equal(0, ShelfX());
 
-        static float ShelfX(Game game) => Headless.Need("ShopUI/Content").LocalPosition.X;
+        static float ShelfX() => Headless.Need("ShopUI/Content").LocalPosition.X;
     }
 }

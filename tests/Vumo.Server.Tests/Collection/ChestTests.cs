@@ -22,7 +22,8 @@ public class ChestTests
 
         server.Memory.Restart();
         ann = server.Login("ann");
-        Assert.Equal(8 + rewards.Where(reward => reward.IsCard).Sum(reward => reward.count), ann.Get<CardInfos>("cards").Sum(card => card.count));
+        var copiesWon = rewards.Where(reward => reward.IsCard).Sum(reward => reward.count);
+        Assert.Equal(8 + copiesWon, ann.Get<CardInfos>("cards").Sum(card => card.count));
 
         server.Skip(TimeSpan.FromHours(4) - TimeSpan.FromSeconds(2));
         Assert.DoesNotContain("OnOpenChest", ann.Call("OpenFreeChest").TakeNames());
@@ -37,7 +38,8 @@ public class ChestTests
         for (var i = 0; i < 30; i++)
         {
             var player = server.Join($"player{i}");
-            var biggest = player.Call("OpenFreeChest").Take("OnOpenChest").Arg<RewardInfos>().Where(r => r.IsCard).MaxBy(r => r.count)!;
+            var rewards = player.Call("OpenFreeChest").Take("OnOpenChest").Arg<RewardInfos>();
+            var biggest = rewards.Where(reward => reward.IsCard).MaxBy(reward => reward.count)!;
             Assert.Contains("OnUpgradeCard", player.Call("upgradeCard", biggest.id).TakeNames());
         }
     }

@@ -9,7 +9,8 @@ public class RankingTests
     {
         using var server = new TestServer();
         for (uint score = 1; score <= 60; score++)
-            server.Memory.AddPlayer($"account{score}", TestServer.Password, $"p{score}", state => (state.Score, state.Total) = (score, 99));
+            server.Memory.AddPlayer($"account{score}", TestServer.Password, $"p{score}",
+                state => (state.Score, state.Total) = (score, 99));
         var ann = server.Join("ann");
 
         var rows = ann.Call("GetRankInfo").Take("OnGetRankInfo").Arg<RankInfos>();

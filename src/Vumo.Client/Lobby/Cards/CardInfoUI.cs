@@ -71,7 +71,7 @@ public sealed class CardInfoUI : BaseUI
         GameTool.SetClickEvent(Node.Need("bgCardInfo"), HidePanel);
         GameTool.SetClickEvent(panelInfo, HidePanel);
         GameTool.SetClickEvent(btnInfo, ShowPanelInfo);
-        GameTool.SetClickEvent(btnDesigner, () => TipUIManager.Instance.ShowSimpleText(NotYetText, btnDesigner.Need("TextTitle").Position));
+        GameTool.SetClickEvent(btnDesigner, OnClickDesigner);
         GameTool.SetClickEvent(btnUse, OnClickUse);
         GameTool.SetClickEvent(btnUpgrade, OnClickUpgradeCard);
 
@@ -138,6 +138,8 @@ public sealed class CardInfoUI : BaseUI
         upgradeTime = UpgradeGuard;
         NamedEvents.fireIn("upgradeCard", (ushort)cardId);
     }
+
+    void OnClickDesigner() => TipUIManager.Instance.ShowSimpleText(NotYetText, btnDesigner.Need("TextTitle").Position);
 
     void OnClickUse()
     {

@@ -33,9 +33,10 @@ public static class CardStats
     };
 
     /// <summary>The hero that takes a card's hero's place when it dies.</summary>
-    public static HeroData? SpawnOf(CardData card) => card.GetDataObj() is HeroData hero && hero.GetAbilityType() == AbilityType.SpawnOnDie
-        ? Data.GetHeroDataById(int.Parse(hero.GetAbilityData()!.Info))
-        : null;
+    public static HeroData? SpawnOf(CardData card) =>
+        card.GetDataObj() is HeroData hero && hero.GetAbilityType() == AbilityType.SpawnOnDie
+            ? Data.GetHeroDataById(int.Parse(hero.GetAbilityData()!.Info))
+            : null;
 
     /// <summary>What any figure on the board has, whether or not it has a card.</summary>
     public static List<Stat> OfFigure(HeroData hero, int level, bool withGains)
@@ -64,9 +65,10 @@ public static class CardStats
     {
         var now = Data.GetSkillLevelDataById(DataManager.LevelKey(skill.Id, card.Level))!;
         var next = (withGains ? Data.GetSkillLevelDataById(DataManager.LevelKey(skill.Id, card.Level + 1)) : null) ?? now;
+        var range = Cells("RangeMax", skill.Range);
         return now.Damage == 0
-            ? [Level(card, withGains, Data.GetLanguageById(SkillText)), Cells("RangeMax", skill.Range)]
-            : [new("Atk", now.Damage, next.Damage - now.Damage), new("AtkBoss", now.Boss, next.Boss - now.Boss), Cells("RangeMax", skill.Range)];
+            ? [Level(card, withGains, Data.GetLanguageById(SkillText)), range]
+            : [new("Atk", now.Damage, next.Damage - now.Damage), new("AtkBoss", now.Boss, next.Boss - now.Boss), range];
     }
 
     static Stat Level(CardProgress card, bool withGains, string whose) => new("Level", card.DisplayLevel, withGains ? 1 : 0, whose);

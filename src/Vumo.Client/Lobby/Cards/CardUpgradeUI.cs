@@ -79,7 +79,8 @@ public sealed class CardUpgradeUI : BaseUI
         itemClone = Templates.Keep(gridLayoutGroup.Node.Children[0], Node);
         var face = Node.Need("ImageCard");
         (imageCard, imageColor) = (face.Need<Image>("Card"), face.Need<Image>("Color"));
-        (textLv, textName, textCardCount) = (face.Need<Text>("TextLv"), face.Need<Text>("TextCardName"), face.Need<Text>("TextCardCount"));
+        (textLv, textName) = (face.Need<Text>("TextLv"), face.Need<Text>("TextCardName"));
+        textCardCount = face.Need<Text>("TextCardCount");
         HaptEventListener.Get(Node.Need("bg")).onClick = CloseUI;
     }
 

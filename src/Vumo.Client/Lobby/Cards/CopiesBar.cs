@@ -1,6 +1,6 @@
 namespace Vumo.Client;
 
-/// <summary>A card's copies against those it needs: a blue bar, or a sweeping green one with a bobbing arrow once they suffice.</summary>
+/// <summary>A card's copies against those it needs: a blue bar, or a green one with an arrow once they suffice.</summary>
 public sealed class CopiesBar : Component
 {
     const float BobTime = 0.5f;

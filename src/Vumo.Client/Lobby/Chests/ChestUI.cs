@@ -30,5 +30,6 @@ public sealed class ChestUI : BaseUI
 
     static void OpenChest(Node chest) => NamedEvents.fireIn("openChest", ChestNumber);
 
-    void OnOpenChest(RewardInfos rewards, byte levelId, CardInfos cards) => UIManager.GetInstance().ShowOpenChestUI(rewards, levelId, cards);
+    void OnOpenChest(RewardInfos rewards, byte levelId, CardInfos cards) =>
+        UIManager.GetInstance().ShowOpenChestUI(rewards, levelId, cards);
 }

@@ -14,7 +14,8 @@ public sealed partial class OpenChestUI
     void InitCardDisplay()
     {
         card = Node.Need("Card");
-        (imageGem, imageGold, imageNew, textTip) = (card.Need("IconGen"), card.Need("IconGold"), card.Need("ImageNew"), card.Need("TextTip"));
+        (imageGem, imageGold) = (card.Need("IconGen"), card.Need("IconGold"));
+        (imageNew, textTip) = (card.Need("ImageNew"), card.Need("TextTip"));
         (imageCard, imageColor) = (card.Need<Image>("CardImage"), card.Need<Image>("Color"));
         (textName, textGrade) = (card.Need<Text>("TextName"), card.Need<Text>("TextGrade"));
         (textNum, textLevel) = (card.Need<Text>("TextNum"), card.Need<Text>("TextLevel"));
@@ -32,7 +33,8 @@ public sealed partial class OpenChestUI
         else
             ShowCurrency(isGold: imageGold.IsActive);
 
-        var owned = cardInfos?.Find(held => held.id == reward.id) is { } info ? CardProgress.Of(info.id, info.level, info.count) : null;
+        var held = cardInfos?.Find(info => info.id == reward.id);
+        var owned = held is null ? null : CardProgress.Of(held.id, held.level, held.count);
         var isFirstCopy = owned?.Copies == reward.count;
         if (isFirstCopy)
             GameTool.SetInt($"card{reward.id}", 1);

@@ -2,7 +2,7 @@ using Vumo.Protocol;
 
 namespace Vumo.Client;
 
-/// <summary>Opens a chest reward by reward, as the player taps and the chest's animations call for them, and then shows them all.</summary>
+/// <summary>Opens a chest reward by reward, paced by the player's taps and the chest's animations, and then shows them all.</summary>
 public sealed partial class OpenChestUI : BaseUI
 {
     const float RiseTime = 0.2f, AwardDelay = 0.2f;

@@ -31,7 +31,8 @@ public sealed partial class MainUI
     void InitCardUI()
     {
         scrollViewCards = UICard.Need<VumoScrollRect>("ScrollViewCards");
-        (cardObj, objNoGet, objNoOpened) = (KeepTemplate(scrollViewCards, 0), KeepTemplate(scrollViewCards, 1), KeepTemplate(scrollViewCards, 2));
+        cardObj = KeepTemplate(scrollViewCards, 0);
+        (objNoGet, objNoOpened) = (KeepTemplate(scrollViewCards, 1), KeepTemplate(scrollViewCards, 2));
         ClearScrollViewCardUI();
         (listCards, listCardGroup) = ([.. UICard.Need("BattleCards").Children], [.. UICard.Need("CardGroups").Children]);
         foreach (var (index, tab) in listCardGroup.Index())
@@ -63,7 +64,8 @@ public sealed partial class MainUI
         this.cardGroupList = [.. cardGroupList.Select(deck => GameTool.GetIntListBySplitString(deck))];
         dicCards = cards.DistinctBy(card => card.id).ToDictionary(card => card.id);
 
-        var (all, opened) = (Enumerable.Range(1, DataManager.Instance.GetCardCount()), DataManager.Instance.GetOpenedCardsByScore(maxScore));
+        var all = Enumerable.Range(1, DataManager.Instance.GetCardCount());
+        var opened = DataManager.Instance.GetOpenedCardsByScore(maxScore);
         getCards = [.. all.Intersect(opened).Where(id => Owned(id) is not null)];
         (openedCards, noOpenedCards) = ([.. opened.Except(getCards)], [.. all.Except(opened)]);
         ShowCards();

@@ -25,7 +25,8 @@ public sealed partial class MainUI
     {
         (chestFree, chestTask, chestBatttle) = (center.Need("ChestFree"), center.Need("ChestTask"), center.Need("ChestBatttle"));
         (bgTimeChestFree, bgTimeChestTask) = (chestFree.Need("bgTime"), chestTask.Need("bgTime"));
-        (textTimeChestFree, textTimeChestTask) = (new(bgTimeChestFree.Need<Text>("TextTime")), new(bgTimeChestTask.Need<Text>("TextTime")));
+        textTimeChestFree = new(bgTimeChestFree.Need<Text>("TextTime"));
+        textTimeChestTask = new(bgTimeChestTask.Need<Text>("TextTime"));
         (btnOpenChestFree, textOpenChestTask) = (chestFree.Need("BtnOpen"), bgTimeChestTask.Need("TextOpen"));
         barTaskChest = chestTask.Need<Slider>("bar");
         textBarTaskChest = barTaskChest.Node.Need<Text>("Text");
@@ -64,7 +65,8 @@ public sealed partial class MainUI
             return;
 
         winsOnBar = winCountTaskChest;
-        (barTaskChest.Value, textBarTaskChest.Value) = ((float)winCountTaskChest / winCountNeed, $"{winCountTaskChest}/{winCountNeed}");
+        barTaskChest.Value = (float)winCountTaskChest / winCountNeed;
+        textBarTaskChest.Value = $"{winCountTaskChest}/{winCountNeed}";
     }
 
     void OnClickChestFree()

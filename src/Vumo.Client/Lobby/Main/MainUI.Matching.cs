@@ -27,7 +27,8 @@ public sealed partial class MainUI
     {
         (topImgBattle, panelCenter) = (Node.Need("TopImgBattle"), Node.Need("PanelCenter"));
         (btnBattle, btnBattle2, btnBattle3) = (center.Need("BtnBattle"), Node.Need("BtnBattle2"), Node.Need("BtnBattle3"));
-        (imagePanelCenter, tipText, textMatchTime) = (panelCenter.Need<Image>(), btnBattle.Need<Text>(), topImgBattle.Need<Text>("TextTime"));
+        imagePanelCenter = panelCenter.Need<Image>();
+        (tipText, textMatchTime) = (btnBattle.Need<Text>(), topImgBattle.Need<Text>("TextTime"));
         (overlayColor, posImageBattle) = (imagePanelCenter.Color, Holder.AnchoredPosition);
         Bind(btnBattle, ClickBattle);
         Bind(btnBattle2, ClickBattle);
@@ -35,7 +36,8 @@ public sealed partial class MainUI
         ResetMatch();
     }
 
-    void ShowBattleButtons(bool isMatching) => (btnBattle.IsActive, btnBattle2.IsActive, btnBattle3.IsActive) = (isMatching, !isMatching, !isMatching);
+    void ShowBattleButtons(bool isMatching) =>
+        (btnBattle.IsActive, btnBattle2.IsActive, btnBattle3.IsActive) = (isMatching, !isMatching, !isMatching);
 
     void ClickBattleGomoku() => Tip("下次测试解锁", btnBattle3.Position);
 

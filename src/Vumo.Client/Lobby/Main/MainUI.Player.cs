@@ -72,7 +72,8 @@ public sealed partial class MainUI
         var standing = new Standing(score);
         standing.ShowGrade(imageTitle, textTitle);
         imageProgress.FillAmount = standing.IsTopGrade ? 1 : (float)standing.Stars / Standing.MaxStars;
-        imageProgress.Node.Need<Text>().Value = standing.IsTopGrade ? $"{standing.OverLevel}" : $"{standing.Stars}/{Standing.MaxStars}";
+        imageProgress.Node.Need<Text>().Value =
+            standing.IsTopGrade ? $"{standing.OverLevel}" : $"{standing.Stars}/{Standing.MaxStars}";
     }
 
     void StartOrResumeGuide()

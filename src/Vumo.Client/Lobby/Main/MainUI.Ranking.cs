@@ -70,7 +70,8 @@ public sealed partial class MainUI
         (info.Need("MaxStar").IsActive, info.Need("ThreeStar").IsActive) = (standing.IsTopGrade, !standing.IsTopGrade);
         info.Need<Text>("StarNumberText").Value = $"{standing.OverLevel}";
         for (var star = 1; star <= Standing.MaxStars; star++)
-            info.Need<Image>($"StarImage{star}").Sprite = GameTool.GetSpriteByNameInIconAtlas(star <= standing.Stars ? "starSelect" : "starUnselect");
+            info.Need<Image>($"StarImage{star}").Sprite =
+                GameTool.GetSpriteByNameInIconAtlas(star <= standing.Stars ? "starSelect" : "starUnselect");
 
         var rate = Number(player.total) is var total and not 0 ? Number(player.win) * 100.0 / total : 0;
         info.Need<Text>("TextName").Value = player.name;

@@ -9,6 +9,8 @@ static class ChestModels
     const float PixelsPerUnit = 108;
     const float LidOpen = 104;
 
+    static readonly Quaternion ThreeQuarterView = Rotations.Euler(-18, 0, 0) * Rotations.Euler(0, 22, 0);
+
     // The screen stops the animator at the last reveal, so every clip reveals only when it has come to rest.
     static readonly AnimatorState[] States =
     [
@@ -30,7 +32,7 @@ static class ChestModels
         Picture("Shadow", "glow", 560, 190).Tinted(Theme.Ink),
         Group("CardPos", 0, 0, Picture("Glow", "glow", 720, 560).Tinted(Theme.Gold), CardPieces.StarDrift(280, 80)).At(0, 150),
         Group("Bounce", 0, 0,
-            new Node("Model") { LocalScale = new(PixelsPerUnit), LocalRotation = Rotations.Euler(-18, 0, 0) * Rotations.Euler(0, 22, 0) }
+            new Node("Model") { LocalScale = new(PixelsPerUnit), LocalRotation = ThreeQuarterView }
                 .With(new MeshRenderer(look.Trunk().ToMesh()))
                 .Add(new Node("Lid") { LocalPosition = new(0, ChestLook.Height + 0.02f, ChestLook.Depth / 2) }
                     .With(new MeshRenderer(look.Lid().ToMesh())))),

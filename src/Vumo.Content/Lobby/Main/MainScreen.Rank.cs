@@ -14,12 +14,14 @@ public static partial class MainScreen
     static Node RankPage() => Page("RankUI",
         Heading("cup", "排行榜"),
         Panel("Table", PageWidth, 652,
-            Group("Columns", RankWidth, 40,
-                [.. RankColumns.Select(column => Label("Caption", column.Caption, Theme.FontNote).Inked(Theme.Muted).At(column.X, 0))]).Top(16),
+            Group("Columns", RankWidth, 40, [.. RankColumns.Select(ColumnCaption)]).Top(16),
             ScrollView("ScrollViewRank", RankWidth, 568,
                     Group("Content", RankWidth, 0, RankRow(Surface.Raised).Top(0), RankRow(Surface.Inset).Top(RankPitch)))
                 .Top(60).Set(view => view.Need("Viewport").Pivot = new(0.5f, 1)))
             .Top(PageTop, PageX));
+
+    static Node ColumnCaption((string Caption, float X) column) =>
+        Label("Caption", column.Caption, Theme.FontNote).Inked(Theme.Muted).At(column.X, 0);
 
     static Node RankRow(Surface surface) => Panel("Row", surface, RankWidth, RankPitch - 6,
     [
@@ -29,7 +31,8 @@ public static partial class MainScreen
         Group("Info",
             Icon("ImageLevel", "grade1", 84).At(GradeX - 64, 2),
             Label("TextLevelTitle", "", Theme.FontNote, 120).At(GradeX + 40, 20),
-            Row("ThreeStar", 0, [.. Enumerable.Range(1, 3).Select(star => Icon($"StarImage{star}", "starSelect", 32))]).At(GradeX + 40, -14),
+            Row("ThreeStar", 0, [.. Enumerable.Range(1, 3).Select(star => Icon($"StarImage{star}", "starSelect", 32))])
+                .At(GradeX + 40, -14),
             Row("MaxStar", 4, Icon("Star", "starSelect", 32), Label("StarNumberText", "").Tinted(Theme.Gold)).At(GradeX + 40, -14),
             Label("TextName", "", Theme.FontButton, 368).At(NameX, 2),
             Label("TextWin", "", Theme.FontButton, 104).Tinted(Theme.Gold).At(WinsX, 2),
