@@ -8,6 +8,7 @@ public sealed class GameContent : IContent
         StartScene.Register(Catalog);
         LobbyScenery.Register(Catalog);
         LobbyScreens.Register(Catalog);
+        SocialScreens.Register(Catalog);
         ForestScene.Register(Catalog);
         Effects.Register(Catalog);
         StartScreens.Register(Catalog);

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Vumo.Server.Battles;
 using Vumo.Server.Collection;
+using Vumo.Server.Social;
 
 namespace Vumo.Server;
 
@@ -28,6 +29,7 @@ public sealed class GameServer
         _ = new Ranking(this);
 
         // Friends.
+        _ = new FriendService(this);
     }
 
     public ServerLoop Loop { get; }

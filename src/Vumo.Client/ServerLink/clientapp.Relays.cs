@@ -11,7 +11,7 @@ public sealed partial class clientapp
     // Each is heard by the method of its name.
     static readonly string[] RelayedEvents =
     [
-        nameof(SetServerTime), nameof(ShowSimpleText), nameof(OnReqFriend),
+        nameof(SetServerTime), nameof(ShowSimpleText), nameof(OnReqFriend), nameof(OnMatchSocialBattle),
         nameof(OnUpgradeCard), nameof(OnOpenChest), nameof(OnShowCardInfo),
     ];
 
@@ -30,6 +30,9 @@ public sealed partial class clientapp
             _ => FriendRequestFailedText,
         });
     }
+
+    void OnMatchSocialBattle(uint friendId, byte battleType, string friendName, uint friendScore) =>
+        Screens.ShowSocialBattleUI(userName, friendName, friendId, battleType);
 
     void OnUpgradeCard(ushort cardId, ushort level) => Screens.HideUI(EUiId.CardInfoUI, () => Screens.ShowCardUpgradeUI(cardId, level));
 

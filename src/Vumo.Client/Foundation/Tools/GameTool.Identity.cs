@@ -7,6 +7,9 @@ public static partial class GameTool
     /// <summary>What friend codes and guest account names begin with.</summary>
     public const string CodePrefix = "vumo";
 
+    // A longer text that happens to begin like a code is somebody's document, and not ours to take off the clipboard.
+    const int LongestCopiedCode = 64;
+
     static uint serverTime;
     static uint gameTime;
 
@@ -15,7 +18,8 @@ public static partial class GameTool
 
     /// <summary>Whether the clipboard holds what looks like another player's friend code.</summary>
     public static bool IsCanShowAddFriend(uint userID) =>
-        Device.Clipboard is var text && text.StartsWith(CodePrefix, StringComparison.OrdinalIgnoreCase) && text != GetUserId(userID);
+        Device.Clipboard is { Length: <= LongestCopiedCode } text
+        && text.StartsWith(CodePrefix, StringComparison.OrdinalIgnoreCase) && text != GetUserId(userID);
 
     /// <summary>A guest account name, made from the present moment.</summary>
     public static string RandomAUseName() =>

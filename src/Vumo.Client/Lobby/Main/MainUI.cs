@@ -16,7 +16,7 @@ public sealed partial class MainUI : BaseUI
         nameof(OnJoinMatch), nameof(OnCancelMatch), nameof(OnCancelMatchSuccess),
         nameof(OnGetMainInfo), nameof(onScoreChanged), nameof(onGoldChanged), nameof(onGemChanged),
         nameof(onTimeFreeChestChanged), nameof(onBattleChestsChanged), nameof(onTaskChestsChanged), nameof(onWinCountTaskChestChanged),
-        nameof(OnGetRankInfo), nameof(OnGetCardInfo),
+        nameof(OnGetRankInfo), nameof(OnGetCardInfo), nameof(OnGetFriendList), nameof(OnGetSocialMsg),
     ];
 
     readonly Listeners listeners = new();
@@ -112,12 +112,6 @@ public sealed partial class MainUI : BaseUI
 
     protected override void OnDestroy() => unregisterEvent();
 
-    partial void InitSocialUI();
-
-    partial void ShowFriendCode();
-
-    partial void OfferCopiedFriendCode();
-
     /// <summary>Binds a button, whose tap clicks before it does anything else.</summary>
     void Bind(Node button, Action? handler) => GameTool.SetClickEvent(button, () =>
     {
@@ -195,8 +189,6 @@ public sealed partial class MainUI : BaseUI
         else
             Tip("战斗之后解锁", btnFriend2.Position * new Vector3(0.7f, 1, 1));
     }
-
-    static void GetFriendList() => NamedEvents.fireIn("GetFriendList");
 
     /// <summary>A page, the two looks of its tab, and what happens when it is chosen or another one is.</summary>
     sealed record Page(Node Root, Node SelectedLook, Node TappableLook, bool ShowsCurrencies, Action? Enter, Action? Leave);

@@ -18,4 +18,15 @@ static class Templates
         row.IsActive = true;
         return row;
     }
+
+    /// <summary>Turns a row into the note of an empty list: its child "Text" alone, in the middle and at full size.</summary>
+    public static Text ShowOnlyText(Node row, string note)
+    {
+        var text = row.Need<Text>("Text");
+        foreach (var child in row.Children)
+            child.IsActive = child == text.Node;
+        (text.Value, text.BestFit, text.Wraps, text.Horizontal) = (note, false, false, Align.Middle);
+        text.Node.AnchoredPosition = text.Node.AnchoredPosition with { X = 0 };
+        return text;
+    }
 }

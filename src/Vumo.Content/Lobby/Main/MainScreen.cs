@@ -23,8 +23,6 @@ public static partial class MainScreen
 
     public static Node Build() => Screen<MainUI>(HomePage(), ShopPage(), RankPage(), CardPage(), SocialPage(), TabColumn(), Purse());
 
-    static Node SocialPage() => Page("SocialUI");
-
     /// <summary>A page over the painted clearing at dusk; its children lie on a stage of the reference size.</summary>
     static Node Page(string name, params Node[] children) =>
         Group(name, Backdrop("bg").Tinted(Theme.Dusk).TakesClicks(), Stage("Sheet", children));

@@ -1,0 +1,64 @@
+using Vumo.EntityClient;
+
+namespace Vumo.Client;
+
+/// <summary>Where two friends declare themselves ready for their battle. Closing it tells the server nothing.</summary>
+public sealed class Panel1v1UI() : SocialPopup(EUiId.Panel1v1UI)
+{
+    const float SoundDelay = 0.01f;
+
+    Node imgReadyMe = null!, imgReadyOther = null!, BtnStart = null!;
+    Text textName = null!, textNameOther = null!, textStart = null!;
+    uint otherId;
+    byte typeId;
+
+    // A panel that is open already is not shown again, and a new arrangement must still start afresh.
+    public void SetInfo(string name, string otherName, uint _otherId, byte _typeId)
+    {
+        (textName.Value, textNameOther.Value, otherId, typeId) = (name, otherName, _otherId, _typeId);
+        ClearReadiness();
+    }
+
+    public override void ShowUI()
+    {
+        base.ShowUI();
+        ClearReadiness();
+        After(SoundDelay, SoundManager.Instance.PlayOnMatch);
+    }
+
+    protected override void InitUIOnAwake()
+    {
+        base.InitUIOnAwake();
+        var panel = Node.Need("Panel");
+        var (me, other) = (panel.Need("ImageMe"), panel.Need("ImageOther"));
+        (imgReadyMe, imgReadyOther, BtnStart) = (me.Need("ImgReady"), other.Need("ImgReady"), panel.Need("ButtonStart"));
+        (textName, textNameOther) = (me.Need<Text>("TextName"), other.Need<Text>("TextNameOther"));
+        textStart = panel.Need<Text>("TextStart");
+        Bind(panel.Need("BtnClose"), Close);
+        Bind(BtnStart, () => NamedEvents.fireIn("ReadyToSocialBattle", otherId, typeId));
+        foreach (var name in (string[])[nameof(OnReadyToSocialBattle), nameof(OnOtherReadyToSocialBattle)])
+            NamedEvents.registerOut(name, this, name);
+    }
+
+    protected override void OnDestroy() => NamedEvents.deregisterOut(this);
+
+    void ClearReadiness()
+    {
+        (imgReadyMe.IsActive, imgReadyOther.IsActive, textStart.Value) = (false, false, "准备开始战斗");
+        GameTool.SetButtonEnabled(BtnStart, true);
+    }
+
+    void OnReadyToSocialBattle()
+    {
+        GameTool.SetButtonEnabled(BtnStart, false);
+        ShowReady(imgReadyMe, "等待好友准备");
+    }
+
+    void OnOtherReadyToSocialBattle() => ShowReady(imgReadyOther, "好友已准备");
+
+    void ShowReady(Node mark, string caption)
+    {
+        (mark.IsActive, textStart.Value) = (true, caption);
+        SoundManager.Instance.PlayHappy();
+    }
+}
