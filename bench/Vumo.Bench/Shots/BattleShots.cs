@@ -11,6 +11,23 @@ static class BattleShots
     static readonly (int Hero, int Cell, bool Own)[] Lineup =
         [(1, 10, true), (3, 9, true), (4, 11, true), (11, 12, true), (5, 5, false), (6, 6, false), (7, 7, false), (8, 2, false)];
 
+    [Shots("online")]
+    static void Online(Studio studio)
+    {
+        const int TurnsBeforehand = 6;
+        Headless.Font = studio.Font;
+        using var game = Game.InLobby(setup: new() { Size = studio.Size });
+        var fight = Fight.Begin(game);
+        fight.PlayWhile(() => fight.Battle.Turns < TurnsBeforehand).NextToAct().Wait(1);
+        studio.Save("online-hand");
+
+        game.Tap("Card1/Icon").Until(EUiId.CardInfoUI).Wait(0.5f);
+        studio.Save("online-card-details");
+
+        game.Tap("CardInfoUI/BtnClose").Wait(0.5f).Tap("BtnTurn").Until(() => Scenes.Find("HPLabel") is not null, timeout: 90).Wait(0.2f);
+        studio.Save("online-blow");
+    }
+
     [Shots("battle")]
     static void Battle(Studio studio)
     {

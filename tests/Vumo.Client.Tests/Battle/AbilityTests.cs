@@ -23,7 +23,8 @@ public class AbilityTests
         ["bonus against a flyer"] = (6, [(Archer, 5, true, 0), (Bee, 6, false, 150)]),
         ["a counter is not countered"] = (6, [(Hedgehog, 5, true, 100), (Hedgehog, 6, false, 100)]),
         ["no counter out of reach"] = (7, [(Archer, 5, true, 0), (Hedgehog, 7, false, 100)]),
-        ["spin"] = (6, [(Badger, 5, true, 0), (Squire, 6, false, 100), (Squire, 1, false, 100), (Bee, 4, false, 0), (Squire, 9, true, 0)]),
+        ["spin"] =
+            (6, [(Badger, 5, true, 0), (Squire, 6, false, 100), (Squire, 1, false, 100), (Bee, 4, false, 0), (Squire, 9, true, 0)]),
         ["swelling spin"] = (6, [(Golem, 5, true, 0), (Squire, 6, false, 100), (Squire, 13, false, 100), (Squire, 15, false, 0)]),
         ["lovesick alone"] = (6, [(Bear, 5, true, 0), (Squire, 6, false, 0), (Page, 15, false, 0)]),
         ["lovesick with a page"] = (6, [(Bear, 5, true, 0), (Squire, 6, false, 100), (Page, 15, true, 0)]),
@@ -31,7 +32,8 @@ public class AbilityTests
         ["defender"] = (6, [(Squire, 5, true, 0), (Squire, 6, false, 0), (Turtle, 7, false, 100)]),
         ["defender out of view"] = (6, [(Squire, 5, true, 0), (Squire, 6, false, 100), (Turtle, 11, false, 0)]),
         ["a defender is not defended"] = (6, [(Squire, 5, true, 0), (Turtle, 6, false, 100), (Turtle, 7, false, 0)]),
-        ["protector before defender"] = (6, [(Squire, 5, true, 0), (Princess, 6, false, 0), (Turtle, 7, false, 0), (Beetle, 14, false, 100)]),
+        ["protector before defender"] =
+            (6, [(Squire, 5, true, 0), (Princess, 6, false, 0), (Turtle, 7, false, 0), (Beetle, 14, false, 100)]),
         ["a protector minds only its ward"] = (6, [(Squire, 5, true, 0), (Squire, 6, false, 100), (Beetle, 7, false, 0)]),
         ["a boss takes attacks in full"] = (6, [(Squire, 5, true, 0), (King, 6, false, 100)]),
     };
@@ -106,7 +108,8 @@ public class AbilityTests
         battle.Wait(0.5f);
 
         Assert.True(doll.IsDestroyed);
-        Assert.Equal(guided ? [Dolly] : [], battle.Roster.GetHerosByColor([battle[6]], HeroColor.Red).Select(heir => heir.GetHeroData().Id));
+        Assert.Equal(guided ? [Dolly] : [],
+            battle.Roster.GetHerosByColor([battle[6]], HeroColor.Red).Select(heir => heir.GetHeroData().Id));
         Assert.Equal(guided ? 2 : 1, Headless.FindAll("LifeBar").Count());
     }
 

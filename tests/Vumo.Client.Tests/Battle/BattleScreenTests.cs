@@ -21,7 +21,8 @@ public class BattleScreenTests
 
         var energy = DataManager.Instance.GetEnergyByRound(1);
         game.Until("BottomCenter");
-        Assert.Equal((energy, $"{energy}", energy), (battle.State.Energy, game.Text("EnergyMe"), Headless.FindAll("EnergyLayout/Pip").Count()));
+        Assert.Equal((energy, $"{energy}", energy),
+            (battle.State.Energy, game.Text("EnergyMe"), Headless.FindAll("EnergyLayout/Pip").Count()));
 
         game.Until(() => !game.Shows("BgTime"), timeout: 28);
         Assert.Single(game.Sounds, "sound/UI/LastTenSecond");
@@ -76,7 +77,8 @@ public class BattleScreenTests
         Assert.Equal([true, false, false, false, true], heroes.Select(hero => hero.CanAction));
         Assert.Equal([0, 4], battle.Marked(battle.Markers.actionableIndicatorList));
         Assert.Equal([heroes[2]], heroes.Where(hero => hero.Node.Child("Bubble") is not null));
-        Assert.Equal((1, "3/10", "4", "7"), (heroes[0].GetAttackCount(), battle.Game.Text("TextRound"), battle.Game.Text("BgEnergy"), battle.Game.Text("EnergyOther")));
+        Assert.Equal((1, "3/10", "4", "7"),
+            (heroes[0].GetAttackCount(), battle.Game.Text("TextRound"), battle.Game.Text("BgEnergy"), battle.Game.Text("EnergyOther")));
         Assert.True(battle.StartTurn(wait: 4)[3].IsEmpty());
     }
 
@@ -89,7 +91,8 @@ public class BattleScreenTests
         for (var i = 0; i < 4; i++)
             battle.Send(BattleEvent.EndTurn);
 
-        Assert.Equal(["False 1", "True 2", "False 2", "True 3"], battle.Heard(BattleEvent.StartTurn)[1..].Select(turn => $"{turn[0]} {turn[2]}"));
+        Assert.Equal(["False 1", "True 2", "False 2", "True 3"],
+            battle.Heard(BattleEvent.StartTurn)[1..].Select(turn => $"{turn[0]} {turn[2]}"));
         Assert.Empty(battle.Requests);
     }
 
@@ -112,7 +115,8 @@ public class BattleScreenTests
     {
         using var battle = new StagedBattle(playerIsBlue: true).Guided();
         var hero = battle.Summon(Squire, 5, own: false);
-        battle.StartRichTurn(SkillDeck).Send(BattleEvent.GuideSetGridLayer, 5).Send(BattleEvent.GuideUseCard, PortalSlot + 1).Drop(PortalSlot, 5);
+        battle.StartRichTurn(SkillDeck).Send(BattleEvent.GuideSetGridLayer, 5)
+            .Send(BattleEvent.GuideUseCard, PortalSlot + 1).Drop(PortalSlot, 5);
         Assert.Single(battle.Heard(BattleEvent.GuidePortal));
 
         battle.Send(BattleEvent.GuideSetGridLayer, 3).Tap(2, 3).Wait(2);

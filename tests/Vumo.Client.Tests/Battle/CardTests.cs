@@ -76,7 +76,10 @@ public class CardTests
     {
         using var battle = guided ? new StagedBattle().Guided() : new();
         Hero[] heroes =
-            [battle.Summon(King, 5, own: false), battle.Summon(Turtle, 6, own: false), battle.Summon(Bear, 9, own: true), battle.Summon(Bear, 7, own: false)];
+        [
+            battle.Summon(King, 5, own: false), battle.Summon(Turtle, 6, own: false),
+            battle.Summon(Bear, 9, own: true), battle.Summon(Bear, 7, own: false),
+        ];
         battle.StartRichTurn(SkillDeck);
 
         battle.Send(BattleEvent.UseCard, card, true, battle[5], 1).Wait(1.5f);
@@ -100,7 +103,8 @@ public class CardTests
         Assert.Equal(["7 13 10 12"], battle.Requests);
         Assert.Equal(["BattleUI"], battle.Game.Screens);
 
-        battle.Send(BattleEvent.UseCardTwoPosition, Portal, true, battle[5], battle[3], 1).Roster.OnRolePosIndexChanged(battle.RoleOf(hero), 12, 10);
+        battle.Send(BattleEvent.UseCardTwoPosition, Portal, true, battle[5], battle[3], 1)
+            .Roster.OnRolePosIndexChanged(battle.RoleOf(hero), 12, 10);
         Assert.False(battle.Wait(0.5f).Game.Shows("LifeBar"));
         Assert.True(battle.Wait(1).Game.Shows("LifeBar"));
         Assert.Equal((hero, battle[3].GetPos(), true), (battle[3].GetHero(), hero.Node.Position, battle[5].IsEmpty()));
@@ -127,7 +131,8 @@ public class CardTests
         };
 
         Assert.Empty(battle.Tap(secondCell).Requests);
-        Assert.Equal((true, false, true), (battle.Board.canCheckSelect, battle.Markers.selectIndicator!.IsActive, battle.Game.Shows("BottomCenter")));
+        Assert.Equal((true, false, true),
+            (battle.Board.canCheckSelect, battle.Markers.selectIndicator!.IsActive, battle.Game.Shows("BottomCenter")));
     }
 
     [Theory]
@@ -186,7 +191,8 @@ public class CardTests
     {
         using var battle = new StagedBattle().StartTurn();
         battle.Summon(Squire, 0, own: false);
-        var (target, bear, piper) = (battle.Summon(King, 1, own: false), battle.Summon(Bear, 15, own: true), battle.Summon(Piper, 5, own: true));
+        var (target, bear, piper) =
+            (battle.Summon(King, 1, own: false), battle.Summon(Bear, 15, own: true), battle.Summon(Piper, 5, own: true));
 
         battle.Wait(0.2f).Tap(5, 0, 0, 15, 8, 1);
         Assert.Equal(["10 5 15 1"], battle.Requests);

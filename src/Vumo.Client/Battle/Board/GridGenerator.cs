@@ -6,7 +6,7 @@ public static class GridGenerator
     /// <summary>Moves the cells' own meshes into one new first child of the board. What stands on the cells is left alone.</summary>
     public static void CombineMeshForGrid(Node board)
     {
-        var drawn = board.Children.Where(cell => cell.IsActive).Select(cell => cell.Get<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+        var drawn = RenderersOf(board.Children);
         var merged = new Node("Cells");
         board.Add(merged);
         merged.SiblingIndex = 0;
@@ -18,11 +18,14 @@ public static class GridGenerator
     /// <summary>Draws every mesh under a node as one mesh of that node, and switches the parts off.</summary>
     public static void CombineMesh(Node root)
     {
-        var drawn = root.Subtree().Where(node => node.IsActiveInTree).Select(node => node.Get<MeshRenderer>()).OfType<MeshRenderer>().ToList();
+        var drawn = RenderersOf(root.Subtree());
         Merge(drawn, root);
         foreach (var renderer in drawn.Where(renderer => renderer.Node != root))
             renderer.Node.IsActive = false;
     }
+
+    static List<MeshRenderer> RenderersOf(IEnumerable<Node> nodes) =>
+        [.. nodes.Where(node => node.IsActiveInTree).Select(node => node.Get<MeshRenderer>()).OfType<MeshRenderer>()];
 
     static void Merge(List<MeshRenderer> parts, Node into)
     {

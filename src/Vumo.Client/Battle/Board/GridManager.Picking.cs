@@ -25,7 +25,8 @@ public sealed partial class GridManager
     /// <summary>The cell under a pixel. The guided battle finds only the cell that it points at.</summary>
     public Tile? GetTileOnCursor(Vector2 screenPoint)
     {
-        if (Camera.Main is not { } camera || Physics.Raycast(camera.ScreenToRay(screenPoint), 1 << VumoGameDefine.GetLayerGameTile) is not { } hit)
+        if (Camera.Main is not { } camera
+            || Physics.Raycast(camera.ScreenToRay(screenPoint), 1 << VumoGameDefine.GetLayerGameTile) is not { } hit)
             return null;
 
         var tile = GetTileOnPos(hit);

@@ -39,6 +39,8 @@ public sealed class OverlayManager : BattleManager<OverlayManager>
     public MarkerPool moveableIndicatorList { get; } = new();
     public MarkerPool deploymentIndicatorList { get; } = new();
     public MarkerPool abTargetIndicatorList { get; } = new();
+    public MarkerPool coverOverlayHList { get; } = new();
+    public MarkerPool coverOverlayFList { get; } = new();
 
     public void SelectTilePos(Tile tile, bool showRed)
     {

@@ -18,7 +18,8 @@ public sealed partial class CardManager
 
     void OnUseCard(object?[] values)
     {
-        if (values is not [int id, bool mine, Tile tile, int level, ..] || Data.GetCardDataById(id) is not { } card || !Play(card, mine, tile, level))
+        if (values is not [int id, bool mine, Tile tile, int level, ..]
+            || Data.GetCardDataById(id) is not { } card || !Play(card, mine, tile, level))
             LogDropped($"the use of a card with [{string.Join(", ", values)}]");
 
         Send(BattleEvent.CheckSelect, true);
@@ -35,7 +36,8 @@ public sealed partial class CardManager
             return true;
         }
 
-        if (card.GetDataObj() is not SkillData skill || Data.GetSkillLevelDataById(DataManager.LevelKey(skill.Id, level)) is not { Damage: var damage })
+        if (card.GetDataObj() is not SkillData skill
+            || Data.GetSkillLevelDataById(DataManager.LevelKey(skill.Id, level)) is not { Damage: var damage })
             return false;
 
         var enemy = mine ? HeroColor.Red : HeroColor.Blue;
@@ -45,7 +47,8 @@ public sealed partial class CardManager
                 GameTool.ShowEffect(card.EffectPath, tile.GetPos(), StrikeLasts);
                 Strike(Roster.GetHerosByColor([tile], enemy), damage, StrikeLands, StrikeLasts);
                 break;
-            case SkillType.ArrowRain when Parameters.Of(skill.Info) is var info && info.Hundredths(0) is { } lasts && info.Hundredths(1) is { } lands:
+            case SkillType.ArrowRain when Parameters.Of(skill.Info) is var info
+                && info.Hundredths(0) is { } lasts && info.Hundredths(1) is { } lands:
                 GameTool.ShowEffect(card.EffectPath, Board.GetPositionArrowRain(tile), lasts);
                 Strike(Roster.GetHerosByColor(Board.GetRangeArrowRain(tile), enemy), damage, lands, lands + RainDamageDelay);
                 break;
@@ -74,7 +77,8 @@ public sealed partial class CardManager
     void OnUseCardTwoPosition(object?[] values)
     {
         if (values is not [int id, bool mine, Tile first, Tile second, ..]
-            || Data.GetCardDataById(id) is not { } card || card.GetDataObj() is not SkillData skill || !Battle.IsEnergyEnough(card.Cost, mine))
+            || Data.GetCardDataById(id) is not { } card || card.GetDataObj() is not SkillData skill
+            || !Battle.IsEnergyEnough(card.Cost, mine))
         {
             LogDropped($"the use of a card on two cells with [{string.Join(", ", values)}]");
             Send(BattleEvent.CheckSelect, true);

@@ -6,7 +6,7 @@ namespace Vumo.Client;
 /// <summary>A side as this client sees it: the local player is always blue.</summary>
 public enum HeroColor { Blue, Red }
 
-/// <summary>One hero on the board. Online it presents what the server decides; in the guided battle it also takes damage itself.</summary>
+/// <summary>One hero on the board. Online it shows what the server decides; in the guided battle it takes damage itself.</summary>
 public sealed partial class Hero : BattleComponent
 {
     const float TurnTime = 0.1f;

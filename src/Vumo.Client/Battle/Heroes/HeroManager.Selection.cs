@@ -32,7 +32,8 @@ public sealed partial class HeroManager
         var range = hero.GetRangeTiles();
         Markers.ShowAbilityRangeIndicator(range);
         Markers.ClickTile(tile);
-        Markers.ShowHostileIndicator(range.FindAll(cell => cell.GetHero() is { } other && !other.IsOneTeam(hero) && hero.IsCanAttack(other)));
+        Markers.ShowHostileIndicator(
+            range.FindAll(cell => cell.GetHero() is { } other && !other.IsOneTeam(hero) && hero.IsCanAttack(other)));
     }
 
     static void HideAttackRange()

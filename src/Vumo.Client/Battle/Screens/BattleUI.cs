@@ -50,7 +50,8 @@ public sealed partial class BattleUI : BaseUI
         SetTop(centerTop, leftTop, rightTop);
 
         me = new(leftTop, leftTop.Need("EnergyMe"), centerTop.Need("OurTurn"), Node.Need("TipYourTurn"), ETipUIType.TipTextEnergy);
-        other = new(rightTop, rightTop.Need("EnergyOther"), centerTop.Need("OtherTurn"), Node.Need("TipOtherTurn"), ETipUIType.TipTextEnergyOther);
+        other = new(
+            rightTop, rightTop.Need("EnergyOther"), centerTop.Need("OtherTurn"), Node.Need("TipOtherTurn"), ETipUIType.TipTextEnergyOther);
         (btnTurn, tipGameOver, gameResult) = (rightBottom.Need("BtnTurn"), Node.Need("TipGameOver"), centerTop.Need("GameResult"));
         GameTool.AddClickEvent(btnTurn, OnEndTurnClick);
         FindHand();

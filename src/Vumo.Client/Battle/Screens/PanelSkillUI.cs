@@ -1,6 +1,6 @@
 namespace Vumo.Client;
 
-/// <summary>The prompt of a targeting mode: what to pick, a button that ends the mode, and perhaps one that takes the card back.</summary>
+/// <summary>The prompt of a targeting mode: what to pick, a button that ends the mode, and perhaps one to take the card back.</summary>
 public sealed class PanelSkillUI : BaseUI
 {
     const int SkipText = 4004;

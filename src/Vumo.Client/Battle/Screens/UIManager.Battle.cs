@@ -52,7 +52,8 @@ public sealed partial class UIManager
             // Swept away with every other screen, the intro belongs to a battle that has been left.
             if (!IsHidingAll)
                 Dispatcher.Instance.SendMessage(
-                    BattleEvent.StartTurn, myTurn, true, (ushort)1, rounds, true, (ushort)(roundTime - VersusIntroMilliseconds), name, otherName);
+                    BattleEvent.StartTurn, myTurn, true, (ushort)1, rounds, true,
+                    (ushort)(roundTime - VersusIntroMilliseconds), name, otherName);
         });
     }
 

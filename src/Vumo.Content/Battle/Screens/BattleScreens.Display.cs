@@ -77,7 +77,8 @@ static partial class BattleScreens
 
     static Node[] Pips(Func<Node, Node> dress) =>
     [
-        .. Enumerable.Range(0, PipCount).Select(i => dress(Icon("Pip", "energy", 26).At(i % PipsPerRow * 26 - 52, -18 - i / PipsPerRow * 26))),
+        .. Enumerable.Range(0, PipCount)
+            .Select(i => dress(Icon("Pip", "energy", 26).At(i % PipsPerRow * 26 - 52, -18 - i / PipsPerRow * 26))),
     ];
 }
 

@@ -10,7 +10,8 @@ static partial class BattleScreens
     static Node Win() => Result<WinUI>("win", "胜利！", Tone.Primary, "漂亮的一战，森林为你欢呼！",
     [
         Rays("Rays", 900).At(0, 128),
-        .. Sparkles.Select((spot, i) => Icon("Sparkle", "sparkle", spot.Z).Tinted(Theme.Sunlight).At(spot.X, spot.Y).Pulsing(1.6f, 1 + i * 0.2f)),
+        .. Sparkles.Select((spot, i) =>
+            Icon("Sparkle", "sparkle", spot.Z).Tinted(Theme.Sunlight).At(spot.X, spot.Y).Pulsing(1.6f, 1 + i * 0.2f)),
     ]);
 
     static Node Fail() => Result<FailUI>("lose", "失败", Tone.Danger, "别灰心，升级卡牌再来一局！", [Halo(Theme.Ours)]);
@@ -23,6 +24,8 @@ static partial class BattleScreens
         Scrim("Bg").Add(Picture("Vignette", "vignette").Tinted(Theme.Ink).Stretch()).FadingIn(),
         Group("Behind", behind).FadingIn(),
         Picture("Emblem", emblem, 432, 351).At(0, 136).Stamping(),
-        Group("Verdict", Ribbon("Ribbon", title, 400, tone).Scaled(1.4f).At(0, -72), Label("Remark", remark, Theme.FontButton).At(0, -168)).Rising(60),
+        Group("Verdict",
+            Ribbon("Ribbon", title, 400, tone).Scaled(1.4f).At(0, -72),
+            Picture("Band", "band", 760, 56).Tinted(Theme.Ink).At(0, -172).Add(Label("Remark", remark, Theme.FontButton))).Rising(60),
         Stage("BottomCenter", Button("BtnSure", Tone.Primary, "返回营地", "check", 288, 88).Bottom(56).Rising(160)));
 }
