@@ -11,6 +11,7 @@ public sealed partial class Hero : BattleComponent
 {
     const float TurnTime = 0.1f;
     const float WalkTime = 1.5f;
+    const int HeroWithoutFront = 10;
 
     Tile? tile;
     HeroData heroData = null!;
@@ -53,6 +54,9 @@ public sealed partial class Hero : BattleComponent
     /// <summary>False once it has died or its scene has gone. Steps that were still under way then end quietly.</summary>
     [MemberNotNullWhen(true, nameof(tile))]
     public bool IsOnBoard => tile is not null && !IsDestroyed;
+
+    /// <summary>A point straight towards the other side's edge of the board.</summary>
+    public Vector3 Ahead => Node.Position + (heroData.Id == HeroWithoutFront ? Vector3.UnitZ : IsBlue() ? -Vector3.UnitX : Vector3.UnitX);
 
     HeroAnimation heroAnimation => Node.GetOrAdd<HeroAnimation>();
     Parameters AbilityInfo => Parameters.Of(abilityData?.Info);

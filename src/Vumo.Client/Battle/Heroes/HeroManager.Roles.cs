@@ -11,10 +11,6 @@ public sealed partial class HeroManager
     /// <summary>Gives the echo of a move or portal the time to arrive first.</summary>
     const float RelocateDelay = 0.1f;
 
-    const int HeroWithoutFront = 10;
-    const float BlueYaw = 270;
-    const float RedYaw = 90;
-
     static readonly Color BlueRing = Color.Hex(0x3D8BFF);
     static readonly Color RedRing = Color.Hex(0xF0524A);
 
@@ -87,7 +83,7 @@ public sealed partial class HeroManager
 
         tile.SetHero(hero);
         hero.SetTile(tile);
-        hero.Node.Rotation = Rotations.Euler(0, row.Id == HeroWithoutFront ? 0 : hero.IsBlue() ? BlueYaw : RedYaw, 0);
+        hero.Node.LookAt(hero.Ahead);
         if (isNew)
             hero.ShowBurst();
         return hero;

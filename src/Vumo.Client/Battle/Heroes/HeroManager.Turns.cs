@@ -3,6 +3,8 @@ namespace Vumo.Client;
 // The start of a turn, and the actions that are echoed during it.
 public sealed partial class HeroManager
 {
+    const float FallInTime = 0.3f;
+
     /// <summary>Lets each lovesick hero of a side strike a neighbour of its own, one after another.</summary>
     public void DoLoveWoman(HeroColor otherColor, Action? callBack)
     {
@@ -27,6 +29,9 @@ public sealed partial class HeroManager
             hero.CanAction = hero.IsBlue() == myTurn;
             hero.RestAttackCount();
             hero.EndDuel();
+
+            // Its last blow or walk may have left it with its back to the player.
+            hero.Node.TweenLookAt(hero.Ahead, FallInTime);
         }
 
         SelectHeroNULL();
