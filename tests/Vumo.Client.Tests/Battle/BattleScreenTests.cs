@@ -106,7 +106,7 @@ public class BattleScreenTests
 
         battle.Wait(2.5f).Drop(0, 10).Drop(1, 10).Wait(0.2f).Drop(1, 10);
 
-        Assert.Single(battle.Heard(BattleEvent.GuideUseCardPos));
+        Assert.Equal([Headless.Need("Cards/Card2").Position], battle.Heard(BattleEvent.GuideUseCardPos)[^1]);
         Assert.Equal([[Archer, 10, true]], battle.Heard(BattleEvent.GuideCreateHero));
     }
 
