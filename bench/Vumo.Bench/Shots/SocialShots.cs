@@ -12,7 +12,7 @@ static class SocialShots
     [Shots("social-empty")]
     static void Alone(Studio studio)
     {
-        using var game = Game.InLobby(setup: new() { Size = studio.Size });
+        using var game = Game.InLobby(setup: studio.Setup);
         studio.Save(game.Tap("btnFriend2"), "social-empty");
         studio.Save(game.Tap("BtnAdd"), "social-add");
         studio.Save(game.Tap("BtnCancel").Tap("BtnMsg"), "social-no-messages");
@@ -23,7 +23,7 @@ static class SocialShots
     static void Popular(Studio studio)
     {
         using var world = new World();
-        var game = world.InLobby("勇敢的小橡果", setup: new() { Size = studio.Size });
+        var game = world.InLobby("勇敢的小橡果", setup: studio.Setup);
         var friend = world.InLobby(LongestName, state => state.Score = 17);
         (string Name, uint Score)[] others = [("林间的风", 41), ("熊猫大侠", 26), ("Acorn Annie", 5), ("新来的", 0), ("蘑菇汤", 9)];
         foreach (var (index, (name, score)) in others.Index())

@@ -21,7 +21,7 @@ public static partial class MainScreen
             Panel("UseId", Surface.Pill, 472, 56,
                 Label("Caption", "我的好友码", Theme.FontNote).Inked(Theme.Muted).Left(24),
                 Label("TextUseId", "", Theme.FontButton, 184).Tinted(Theme.Gold).At(-6, 0),
-                Button("BtnCopy", Tone.Normal, "复制", "copy", 144, 64, Theme.FontBody).Right(-4, -2)).TopRight(268, 16),
+                Button("BtnCopy", Tone.Normal, "复制", "copy", 144, 72, Theme.FontBody).Right(-4, -3)).TopRight(268, 15),
             Button("BtnAdd", Tone.Primary, "添加好友", "addFriend", 232, 72).TopRight(16, 10)),
         Stage("ButtomBg", Row("Items", 16,
             Button("BtnMsg", Tone.Normal, "消息", "mail", 248).Add(RedDot("ImageRed").Pulsing(1.2f)),
@@ -44,10 +44,12 @@ public static partial class MainScreen
             .At(FriendStarsX, -14),
         Row("StarBg", 4, Icon("Star", "starSelect", 32), Label("Text", "").Tinted(Theme.Gold)).At(FriendStarsX, -14),
         Presence("ImageOnLine", "在线", Theme.Gain),
-        Presence("ImageOffLine", "离线", Theme.Muted).Faded(0.6f),
         Button("Btn1V1", Tone.Good, "友谊赛", "swords", 164, 68, Theme.FontBody).Right(256),
-        Button("Btn1V1_2", Tone.Normal, "五子棋", "lock", 156, 68, Theme.FontBody).Right(92).Set(button => button.Need("Face").Faded(0.7f)),
-        IconButton("BtnDel", Tone.Quiet, "trash").Right(20));
+        Button("Btn1V1_2", Tone.Quiet, "五子棋", "lock", 156, 68, Theme.FontBody).Right(92).Set(button => button.Need("Face").Faded(0.7f)),
+        IconButton("BtnDel", Tone.Quiet, "trash").Right(20),
+        Group("ImageOffLine",
+            Picture("Veil", "rounded").Tinted(Theme.Slate.WithAlpha(0.3f)).Stretch(2, 2, 2, 5),
+            Presence("Presence", "离线", Theme.Muted)));
 
     static Node Presence(string name, string caption, Color color) =>
         Row(name, 8, Picture("Lamp", "circle", 16, 16).Tinted(color), Label("Caption", caption, Theme.FontNote).Inked(color)).At(80, 2);

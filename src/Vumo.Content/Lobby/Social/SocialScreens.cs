@@ -30,17 +30,16 @@ static class SocialScreens
             sure.Bottom(36, x: 124)));
     }
 
-    static Node Messages() => Screen<SocialMsgUI>(Scrim("bg"), Dialog("Panel", "消息", 928, 600,
+    static Node Messages() => Screen<SocialMsgUI>(Scrim("bg"), Dialog("Panel", "消息", 928, 552,
     [
         CloseButton(),
         .. Tab("Btn1V1", "swords", "对战邀请", place: 0),
         .. Tab("BtnFriend", "addFriend", "好友请求", place: 1),
         .. Tab("Btn2V2", "statNum", "2v2 邀请", place: 2),
-        Panel("Well", Surface.Inset, MessageWidth + 24, 448,
-            Icon("Watermark", "mail", 160).Faded(0.06f).At(0, -32),
-            ScrollView("ScrollViewBattle", MessageWidth, 424, Column("Content", 6, MessageRow())),
-            ScrollView("ScrollViewFriend", MessageWidth, 424, Column("Content", 6, MessageRow()))).Top(TabTop + 58),
-    ]).At(0, -16));
+        Panel("Well", Surface.Inset, MessageWidth + 24, 400,
+            ScrollView("ScrollViewBattle", MessageWidth, 376, Column("Content", 4, MessageRow())),
+            ScrollView("ScrollViewFriend", MessageWidth, 376, Column("Content", 4, MessageRow()))).Top(TabTop + 58),
+    ]));
 
     /// <summary>The tab to tap, and its look while it is selected.</summary>
     static Node[] Tab(string name, string icon, string caption, int place)
@@ -52,18 +51,18 @@ static class SocialScreens
             .TopLeft(48 + place * (TabWidth + 8), TabTop);
     }
 
-    static Node MessageRow() => Panel("Message", Surface.Raised, MessageWidth, 88,
-        Label("Text", "", Theme.FontBody, 520).Set<Text>(text => text.Wraps = true).Size(520, 72).Aligned(Align.Start).At(-136, 2),
-        Button("BtnCancle", Tone.Danger, "拒绝", "close", 128, 64, Theme.FontBody).Right(152),
-        Button("ButtonSure", Tone.Good, "同意", "check", 128, 64, Theme.FontBody).Right(16));
+    static Node MessageRow() => Panel("Message", Surface.Raised, MessageWidth, 80,
+        Body("Text", "", 520, 56).Aligned(Align.Start).At(-136, 2),
+        Button("BtnCancle", Tone.Danger, "拒绝", "close", 128, 60, Theme.FontBody).Right(152),
+        Button("ButtonSure", Tone.Good, "同意", "check", 128, 60, Theme.FontBody).Right(16));
 
-    static Node ReadyPanel() => Screen<Panel1v1UI>(Scrim("bg"), Dialog("Panel", "友谊赛", 928, 600,
+    static Node ReadyPanel() => Screen<Panel1v1UI>(Scrim("bg"), Dialog("Panel", "友谊赛", 928, 552,
         CloseButton(),
-        Contender("ImageMe", Surface.Blue, "user", "TextName").Top(72, x: -264),
-        Contender("ImageOther", Surface.Red, "guest", "TextNameOther").Top(72, x: 264),
-        Picture("Versus", "vs", 176, 160).At(0, 68).Pulsing(),
-        Label("TextStart", "", Theme.FontButton).Tinted(Theme.Sunlight).Bottom(144),
-        Button("ButtonStart", Tone.Primary, "准备", "swords", 280, 88, Theme.FontTitle).Bottom(40)).At(0, -16));
+        Contender("ImageMe", Surface.Blue, "user", "TextName").Top(68, x: -264),
+        Contender("ImageOther", Surface.Red, "guest", "TextNameOther").Top(68, x: 264),
+        Picture("Versus", "vs", 176, 160).At(0, 48).Pulsing(),
+        Label("TextStart", "", Theme.FontButton).Tinted(Theme.Sunlight).Bottom(120),
+        Button("ButtonStart", Tone.Primary, "准备", "swords", 280, 80, Theme.FontTitle).Bottom(32)));
 
     static Node Contender(string name, Surface side, string portrait, string textName) => Panel(name, side, 320, 320,
         Group("Light", Rays("Rays", 440).Faded(0.35f).At(0, 52)).Stretch(6).With<ClipArea>(),
