@@ -15,8 +15,7 @@ static class BattleShots
     static void Online(Studio studio)
     {
         const int TurnsBeforehand = 6;
-        Headless.Font = studio.Font;
-        using var game = Game.InLobby(setup: new() { Size = studio.Size });
+        using var game = Game.InLobby(setup: studio.Setup);
         var fight = Fight.Begin(game);
         fight.PlayWhile(() => fight.Battle.Turns < TurnsBeforehand).NextToAct().Wait(1);
         studio.Save("online-hand");
@@ -31,8 +30,7 @@ static class BattleShots
     [Shots("battle")]
     static void Battle(Studio studio)
     {
-        Headless.Font = studio.Font;
-        using StagedBattle battle = new(playerIsBlue: true, setup: new() { Size = studio.Size });
+        using StagedBattle battle = new(playerIsBlue: true, setup: studio.Setup);
         var (game, screens) = (battle.Game, UIManager.GetInstance());
         void Save(string name, float after = 0.5f)
         {

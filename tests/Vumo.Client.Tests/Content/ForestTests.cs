@@ -47,6 +47,6 @@ public sealed class ForestTests : IDisposable
 
         game.Wait(0.8f);
 
-        Assert.InRange(Scenes.Find("HPLabel")!.Position.Y, 0.5f, 2.5f);
+        Assert.InRange(Scenes.Find("HPParticle")!.Position.Y, 0.5f, 2.5f);
     }
 }

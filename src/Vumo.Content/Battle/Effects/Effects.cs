@@ -51,10 +51,10 @@ public static partial class Effects
     }
 
     /// <summary>The floating number of a hit or a healing, so light that its small push lifts it by about a unit.</summary>
-    // It rises only a little, or it would slip behind the life bar of the hero in the next row.
+    // It starts low and rises only a little, or it would slip behind the life bar of the hero in the next row.
     static Node HPParticle() => new Node("HPParticle")
-        .With(new Body { Mass = 0.018f, Drag = 2.2f }, new AlwaysFace { JustOnStart = true }, new HPParticleScript())
-        .Add(new Node("HPLabel").With(
+        .With(new Body { Mass = 0.0125f, Drag = 2.2f }, new AlwaysFace { JustOnStart = true }, new HPParticleScript())
+        .Add(new Node("HPLabel") { LocalPosition = new(0, -0.25f, 0) }.With(
             new Text3D { Height = 0.55f, OutlineColor = Color.Hex(0x1A1426) },
             new Animator(new AnimationClip(1).Scale("", (0, 0.4f), (0.1f, 1.4f, Ease.Out), (0.25f, 1))
                 .Fade("", (0.7f, 1), (1, 0)))));
