@@ -17,6 +17,7 @@ public sealed class GameContent : IContent
         DialogScreens.Register(Catalog);
         GuideScreen.Register(Catalog);
         BattleScreens.Register(Catalog);
+        DevelopmentScenes.Register(Catalog);
         foreach (var (path, build) in HeroModels.All)
             Catalog.Template(path, build);
     }

@@ -8,6 +8,10 @@ public sealed partial class Game
     public Game Tap(string path) =>
         TapAt(PixelThatReaches(path) ?? throw Failure($"\"{path}\" {(Shows(path) ? "is covered or takes no taps" : "is not shown")}."));
 
+    /// <summary>Taps a button of the development tools by its caption.</summary>
+    public Game TapButton(string caption) =>
+        TapAt(Read(static caption => Gui.Shown.Single(item => item.Caption == caption).Area.Center, caption));
+
     public Game TapAt(Vector2 pixel) => Press(pixel).Release(pixel);
 
     public Game Drag(Vector2 from, Vector2 to) => Hold(from, to).Release(to);

@@ -86,7 +86,7 @@ public sealed class AnimationClip(float length, bool loops = false)
             joint.Apply(this, time, blend: 1);
     }
 
-    AnimationClip Add(Track track)
+    public AnimationClip Add(Track track)
     {
         tracks.Add(track);
         return this;

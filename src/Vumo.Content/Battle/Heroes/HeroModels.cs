@@ -21,7 +21,9 @@ public static class HeroModels
     public static IEnumerable<(string Path, Func<Node> Build)> All =>
         HeroLooks.All.Select(figure => ($"Heroes/{figure.Name}", (Func<Node>)(() => Build(figure))));
 
-    public static Node Build(Figure figure)
+    public static Node Build(Figure figure) => Build(figure, HeroClips.AnimatorFor(figure));
+
+    public static Node Build(Figure figure, Animator animator)
     {
         Node Part(string name, Shape shape, Vector3 pivot) =>
             new Node(name) { LocalPosition = pivot }
@@ -29,7 +31,7 @@ public static class HeroModels
 
         var body = Part(HeroClips.Body, figure.Body, new(0, figure.Hover, 0))
             .Add([.. figure.Limbs().Select(limb => Part(limb.Name, limb.Shape, limb.Pivot))]);
-        var (animator, stance) = (HeroClips.AnimatorFor(figure), new Node(nameof(Stance)).Add(body));
+        var stance = new Node(nameof(Stance)).Add(body);
         if (figure.HasFront)
         {
             stance.With(new Stance(animator));
