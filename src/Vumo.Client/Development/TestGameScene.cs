@@ -1,6 +1,6 @@
 namespace Vumo.Client;
 
-/// <summary>Starts a battle without a server, in which one person ends both sides' turns. It must come after the managers.</summary>
+/// <summary>Starts a battle without a server, whose turns pass on this client alone. It must come after the managers.</summary>
 public sealed class TestGameScene : BattleComponent
 {
     const ushort Rounds = 15;

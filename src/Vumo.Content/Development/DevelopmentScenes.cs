@@ -46,18 +46,18 @@ static class DevelopmentScenes
     static Node FreeCamera()
     {
         const int Columns = 7;
-        const float Spacing = 2.7f;
+        var spacing = new Vector3(2.6f, 0, 3.5f);
         var centre = new Node("Centre") { LocalPosition = new(0, ChestHeight, 0) };
         var parade = new Node("Parade");
         foreach (var (index, figure) in HeroLooks.All.Index())
         {
             var (model, (row, column)) = (HeroModels.Build(figure), Math.DivRem(index, Columns));
-            model.LocalPosition = new Vector3(column - 3.25f + row % 2 / 2f, 0, row - 1.5f) * Spacing;
+            model.LocalPosition = new Vector3(column - 3.25f + row % 2 / 2f, 0, row - 1.5f) * spacing;
             model.LocalRotation = Rotations.Euler(0, 160, 0);
             parade.Add(model);
         }
 
-        var camera = Eye(centre.LocalPosition, pitch: 36, distance: 21).With(
+        var camera = Eye(centre.LocalPosition, pitch: 40, distance: 22).With(
             new CameraViewController { Target = centre },
             new Caption(() => "Right drag: turn    Middle drag: move    Wheel: zoom"));
         return Glade("FreeCamera", floorRadius: 11.5f, camera, centre, parade);

@@ -34,7 +34,7 @@ static partial class HeroClips
         new("skill01_start", Channelling(0.5f).Steps((0, 0), new(0.5f, Charged, Ease.Out))) { Holds = true },
         new("skill01_loop1", Channelling(1.6f).Flash(Body, Sway(1.6f, 3, Vector3.Zero, new(0.55f)))) { Holds = true },
         new("skill01_loop2", Channelling(1.6f).Turn(Body, (0, 0), (1.6f, 0, -720, 0))) { Holds = true },
-        new("skill01_fire", Striking(Strike.Slam).Flash(Body, (0, 0), (WoundUp, 0.9f), (Held, 0))),
+        new("skill01_fire", Discharge()) { Holds = true },
         new("skill01_end", Channelling(0.6f).Steps(new(0, Charged), (0.6f, 0)).Arms((0, ArmsUp), (0.6f, Vector3.Zero))));
 
     static AnimationClip FallOver() => new AnimationClip(0.9f)
@@ -93,6 +93,10 @@ static partial class HeroClips
 
     static AnimationClip Channelling(float length) =>
         new AnimationClip(length).Steps(new Keyframe(0, Charged)).Turn(Head, (0, -14, 0, 0)).Arms((0, ArmsUp));
+
+    static AnimationClip Discharge() => Striking(Strike.Swing)
+        .Steps(new(0, Charged), new(WoundUp, 2 * Charged), (StrikeLands, 0, 0.2f, 1.2f, Ease.In), new(AttackLength, Charged))
+        .Flash(Body, (0, 0), (WoundUp, 0.9f), (Held, 0));
 
     /// <summary>Turns both arms alike, the free one mirrored.</summary>
     static AnimationClip Arms(this AnimationClip clip, params (float Time, Vector3 Turn)[] keys) => clip

@@ -29,8 +29,12 @@ public sealed class ReferenceTests : IDisposable
     [InlineData("Skill", "Skill/Duel", "Skill/Dual", "Skill 3: no sound Skill/Dual")]
     [InlineData("Chest", "chest2", "box", "Chest 2: no sprite box")]
     [InlineData("Grade", "\"8,14\"", "\"8,14,9\"", "Card 9: is not in exactly one grade")]
-    public void A_broken_row_is_named(string table, string sound, string broken, string fault) =>
-        Assert.Contains(fault, new TableAudit(name => name == table ? shipped.LoadText(name)!.Replace(sound, broken) : shipped.LoadText(name)).Run());
+    public void A_broken_row_is_named(string table, string right, string wrong, string fault)
+    {
+        var broken = shipped.LoadText(table)!.Replace(right, wrong);
+
+        Assert.Contains(fault, new TableAudit(name => name == table ? broken : shipped.LoadText(name)).Run());
+    }
 
     [Fact]
     public void The_cards_use_every_kind_of_ability_projectile_and_skill()

@@ -18,7 +18,9 @@ public class DevelopmentSceneTests
         {
             game.TapButton(caption).Wait(0.35f);
             Assert.True(animator.Current is not null && started.Add(animator.Current.Name), $"{caption} started nothing new");
-            Assert.True(motions.Add(string.Concat(animator.Node.Subtree().Select(node => node.WorldMatrix))), $"{caption} is not new");
+            var early = Pose();
+            game.Wait(0.3f);
+            Assert.True(motions.Add(early + Pose()), $"{caption} looks like another motion");
         }
 
         Assert.Equal(29, started.Count);
@@ -26,6 +28,8 @@ public class DevelopmentSceneTests
         Assert.Equal("dead", animator.Current?.Name);
         game.TapButton("Walk").Wait(3);
         Assert.Null(animator.Current);
+
+        string Pose() => string.Concat(animator.Node.Subtree().Select(node => node.WorldMatrix));
     }
 
     [Fact]
@@ -70,16 +74,16 @@ public class DevelopmentSceneTests
     public void The_free_camera_pans_turns_and_zooms_for_as_long_as_it_has_its_pivot()
     {
         using var game = Open("FreeCamera");
-        var centre = Scenes.Find("Centre")!.Position - new Vector3(2.1f, 0, 0);
+        var centre = Scenes.Find("Centre")!.Position - new Vector3(2.2f, 0, 0);
 
         DragWith(MouseButton.Middle, new(20, 0));
         DragWith(MouseButton.Right, new(60, 50));
         game.Wheel(Middle, 4).Wait(1);
-        ExpectView(centre, yaw: 30, pitch: 24, distance: 15);
+        ExpectView(centre, yaw: 30, pitch: 28, distance: 16);
 
         Scenes.Find("_FreeCameraTarget")!.DestroyNow();
         DragWith(MouseButton.Right, new(60, 50));
-        ExpectView(centre, yaw: 30, pitch: 24, distance: 15);
+        ExpectView(centre, yaw: 30, pitch: 28, distance: 16);
 
         void DragWith(MouseButton button, Vector2 by) =>
             game.MoveTo(Middle).Press(Middle, button).MoveTo(Middle + by).Release(Middle + by, button).Wait(1);
@@ -93,8 +97,11 @@ public class DevelopmentSceneTests
         Assert.Equal((true, false, true, 3), (battle.IsStartGame, battle.IsSeverMode, battle.IsMyTurn(), battle.Energy));
 
         game.Tap("BtnTurn").Wait(3);
-
         Assert.Equal((false, 4), (battle.IsMyTurn(), battle.EnergyOther));
+
+        game.Until(battle.IsMyTurn).Wait(3).DragCard(1, cell: 10).Wait(0.2f);
+        Assert.Equal((6, true), (battle.Energy, game.CanAct));
+        Assert.Contains(game.Tips, tip => tip.Contains("没有服务器"));
     }
 
     [Fact]
