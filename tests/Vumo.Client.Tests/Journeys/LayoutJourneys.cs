@@ -9,6 +9,7 @@ public class LayoutJourneys
 {
     const string LongestName = "一二三四五六七八九十一二三四五六七八九十一二三四五六七八九十";
     const string OtherName = "十九八七六五四三二一十九八七六五四三二一十九八七六五四三二一";
+    const string ThirdName = "甲乙丙丁戊己庚辛壬癸甲乙丙丁戊己庚辛壬癸甲乙丙丁戊己庚辛壬癸";
 
     static readonly string[] LobbyWalk =
     [
@@ -42,7 +43,7 @@ public class LayoutJourneys
     {
         using var world = new World();
         var friend = world.Server.AddPlayer("friend", "password", OtherName, MakeVeteran);
-        var stranger = world.Server.AddPlayer("stranger", "password", OtherName[1..] + "零");
+        var stranger = world.Server.AddPlayer("stranger", "password", ThirdName);
         var game = world.InLobby(LongestName, state =>
         {
             MakeVeteran(state);
@@ -107,7 +108,7 @@ public class LayoutJourneys
         foreach (var node in shown)
         {
             var text = node.Get<Text>() is { Enabled: true, Value: not "" } written ? written : null;
-            var isName = text?.Value is LongestName or OtherName;
+            var isName = text?.Value is LongestName or OtherName or ThirdName;
 
             // A name that stands alone may end in an ellipsis, or scroll in its input field. Nothing else may lose a character.
             if (text is { Overflows: true } && !(isName && (text.BestFit || node.GetInParents<InputField>() is not null)))
