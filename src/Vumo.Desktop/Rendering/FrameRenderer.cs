@@ -6,6 +6,9 @@ namespace Vumo.Desktop;
 /// <summary>Turns a draw list into pixels: the kept picture of the scenery, the figures over it, then the screens.</summary>
 public sealed class FrameRenderer
 {
+    // In frames: the driver holds on to the scenery's working textures for a few more.
+    const int TidyingDelay = 4;
+
     // Meshes in screens are seen straight on, from too far for the eye's place to matter, and through no haze.
     static readonly Vector3 ScreenEye = new(0, 0, -1e5f);
     static readonly Lighting ScreenLighting = Lighting.Default with { HazeStart = 1e7f, HazeEnd = 2e7f };
@@ -19,6 +22,7 @@ public sealed class FrameRenderer
     Scenery? scenery;
     Figures? figures;
     Surface? onScreen, multisampled, resolved;
+    int framesUntilTidying;
 
     public FrameRenderer(GameWindow window, SystemFont font, SpriteDecoder sprites)
     {
@@ -67,8 +71,10 @@ public sealed class FrameRenderer
             ((draw.Flags & MeshFlags.Static) != 0 ? still : moving).Add(draw);
 
         // Also while it is hidden: a loading screen is the best time for it.
-        if (frame.View is { } view && still.Count > 0)
-            (scenery ??= new(gpu)).Prepare(still, view, target.Width, target.Height);
+        if (frame.View is { } view && still.Count > 0 && (scenery ??= new(gpu)).Prepare(still, view, target.Width, target.Height))
+            framesUntilTidying = TidyingDelay;
+        else if (framesUntilTidying > 0 && --framesUntilTidying == 0)
+            Memory.GiveBack();
 
         target.Bind();
         if (!screens.HidesWorld)

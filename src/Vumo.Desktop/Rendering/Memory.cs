@@ -5,7 +5,7 @@ namespace Vumo.Desktop;
 /// <summary>Hands back to the system what a burst of loading used only for a moment.</summary>
 static class Memory
 {
-    /// <summary>Takes some tens of milliseconds, so it belongs in a frame that is slow anyway.</summary>
+    /// <summary>Takes some tens of milliseconds, so it belongs right after a load.</summary>
     public static unsafe void GiveBack()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

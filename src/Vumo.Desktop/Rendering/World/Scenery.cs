@@ -19,28 +19,22 @@ sealed partial class Scenery(Gpu gpu)
     WorldView keptView;
     Surface? kept;
 
-    public void Prepare(List<MeshDraw> draws, in WorldView view, int width, int height)
+    /// <summary>Repaints the picture if need be, and tells whether that was because the meshes have changed.</summary>
+    public bool Prepare(List<MeshDraw> draws, in WorldView view, int width, int height)
     {
-        var hasSize = kept?.Width == width && kept.Height == height;
-        if (hasSize && view == keptView && CollectionsMarshal.AsSpan(draws).SequenceEqual(keptDraws))
-            return;
+        var hasChanged = !CollectionsMarshal.AsSpan(draws).SequenceEqual(keptDraws);
+        if (!hasChanged && view == keptView && kept?.Width == width && kept.Height == height)
+            return false;
 
-        var isNewScene = keptDraws is not [var first, ..] || first.Mesh != draws[0].Mesh;
         kept?.Dispose();
         (keptDraws, keptView) = ([.. draws], view);
         var factor = height <= TallestSupersampled && 2 * width <= gpu.MaxTextureSize ? 2 : 1;
-        using (var large = Paint(width * factor, height * factor))
-        {
-            kept = Surface.OfTextures(gpu, width, height);
-            shrink.Use().Set("factor", factor);
-            Copy(large, shrink);
-        }
+        using var large = Paint(width * factor, height * factor);
 
-        if (isNewScene)
-        {
-            gpu.Gl.Finish();
-            Memory.GiveBack();
-        }
+        kept = Surface.OfTextures(gpu, width, height);
+        shrink.Use().Set("factor", factor);
+        Copy(large, shrink);
+        return hasChanged;
     }
 
     /// <summary>Fills the bound surface with the prepared picture.</summary>
