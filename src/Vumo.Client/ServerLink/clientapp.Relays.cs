@@ -31,8 +31,14 @@ public sealed partial class clientapp
         });
     }
 
-    void OnMatchSocialBattle(uint friendId, byte battleType, string friendName, uint friendScore) =>
-        Screens.ShowSocialBattleUI(userName, friendName, friendId, battleType);
+    // A result screen would cover the panel and the way back to the lobby would close it, so it waits for the lobby.
+    void OnMatchSocialBattle(uint friendId, byte battleType, string friendName, uint friendScore)
+    {
+        if (GameManager.Instance is null && !Screens.IsUIOnShow(EUiId.LoadingUI))
+            Screens.ShowSocialBattleUI(userName, friendName, friendId, battleType);
+        else
+            After(ReadyPollInterval, () => OnMatchSocialBattle(friendId, battleType, friendName, friendScore));
+    }
 
     void OnUpgradeCard(ushort cardId, ushort level) => Screens.HideUI(EUiId.CardInfoUI, () => Screens.ShowCardUpgradeUI(cardId, level));
 

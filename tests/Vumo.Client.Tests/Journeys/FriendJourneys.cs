@@ -61,6 +61,21 @@ public sealed class FriendJourneys : IDisposable
         ann.Tap("BtnDel").Wait(0.3f).Tap("BtnSure").Until(() => ann.Text("TopBg/TextTitle") == "好友 0/20");
     }
 
+    [Fact]
+    public void An_invitation_accepted_while_its_sender_looks_at_a_result_waits_for_the_lobby()
+    {
+        SendRequest();
+        Answer(ann, "ButtonSure");
+        var fight = Fight.Begin(ann.Tap("Btn1V1").Tap("btnMain2"));
+        bob.Tap("BtnMsg").Wait(0.3f).Tap("ButtonSure").Until(() => bob.Tips.Contains("好友正在对战中"));
+
+        fight.Finish();
+        bob.Tap("ButtonSure").Until(EUiId.Panel1v1UI).Wait(0.3f).Tap("ButtonStart");
+        ann.LeaveResult().Tap("ButtonStart").UntilBattle();
+
+        Assert.Same(bob.Room, ann.Room);
+    }
+
     static void Answer(Game game, string button)
     {
         game.Tap("BtnMsg").Wait(0.3f).Tap(button).Until("ScrollViewFriend/empty").Tap("BtnClose");

@@ -13,7 +13,8 @@ public sealed class SocialTests : IDisposable
     [Fact]
     public void A_friend_with_an_unreadable_id_is_skipped_and_an_unreadable_score_counts_as_zero()
     {
-        game.Player.Client.OnGetFriendList([new("7", "Ann", "5", "1"), new("x", "Lost", "1", "1"), new("8", "Bob", "?", "yes"), new("9", "Cat", "41", "0")]);
+        game.Player.Client.OnGetFriendList(
+            [new("7", "Ann", "5", "1"), new("x", "Lost", "1", "1"), new("8", "Bob", "?", "yes"), new("9", "Cat", "41", "0")]);
         game.Wait(0.1f);
 
         Assert.Equal("好友 3/20", game.Text("TopBg/TextTitle"));
@@ -24,7 +25,8 @@ public sealed class SocialTests : IDisposable
             var stars = row.Need("GridLayoutStar").Children.Where(star => star.IsActive)
                 .Select(star => star.Need<Image>().Sprite == GameTool.GetSpriteByNameInIconAtlas("starSelect") ? "★" : "☆");
             var number = row.Need("StarBg") is { IsActive: true } top ? top.Need<Text>().Value : "";
-            return $"{row.Need<Text>("Text").Value} {string.Concat(stars)}{number} {(row.Need("ImageOnLine").IsActive ? "online" : "offline")}";
+            var presence = row.Need("ImageOnLine").IsActive ? "online" : "offline";
+            return $"{row.Need<Text>("Text").Value} {string.Concat(stars)}{number} {presence}";
         }
     }
 
@@ -35,7 +37,8 @@ public sealed class SocialTests : IDisposable
         game.Tap("BtnMsg").Wait(0.3f);
         Assert.Equal(["空"], game.Texts("ScrollViewFriend"));
 
-        game.Player.Client.OnGetSocialMsg([new("x", "Lost"), new("7,7", "Bob"), new("7,", "Lost"), new("12,2", "Ann"), new("-1,1", "Lost"), new("9", "Cat")]);
+        game.Player.Client.OnGetSocialMsg(
+            [new("x", "Lost"), new("7,7", "Bob"), new("7,", "Lost"), new("12,2", "Ann"), new("-1,1", "Lost"), new("9", "Cat")]);
         game.Wait(0.1f);
         Assert.Equal(["Bob 邀请你进行1v1友谊赛", "Ann 邀请你进行1v1五子棋对战"], Wordings());
         Assert.True(game.Shows("BtnFriend/RedImg"));

@@ -2,7 +2,7 @@ using Vumo.EntityClient;
 
 namespace Vumo.Client;
 
-/// <summary>Sends a friend request to the code in its field, which it fills from the clipboard. The server's answer closes it.</summary>
+/// <summary>Sends a friend request to the code in its field, which it fills from the clipboard.</summary>
 public abstract class FriendCodeDialog(EUiId id) : SocialPopup(id)
 {
     const float PasteDelay = 0.03f;

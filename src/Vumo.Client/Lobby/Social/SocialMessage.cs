@@ -2,7 +2,7 @@ using Vumo.Protocol;
 
 namespace Vumo.Client;
 
-/// <summary>A social message as read from the server's texts: an invitation when it has a battle type, else a friend request.</summary>
+/// <summary>A message as read from the server's texts: an invitation when it has a battle type, else a friend request.</summary>
 sealed record SocialMessage(uint SenderId, ushort? BattleType, string SenderName)
 {
     const int FriendRequestText = 4157;

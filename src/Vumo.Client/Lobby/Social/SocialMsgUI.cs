@@ -26,7 +26,8 @@ public sealed class SocialMsgUI() : SocialPopup(EUiId.SocialMsgUI)
         Bind(panel.Need("BtnClose"), Close);
         NamedEvents.registerOut(nameof(OnGetSocialMsg), this, nameof(OnGetSocialMsg));
 
-        (ScrollViewBattle, ScrollViewFriend) = (panel.Need<ScrollView>("ScrollViewBattle"), panel.Need<ScrollView>("ScrollViewFriend"));
+        ScrollViewBattle = panel.Need<ScrollView>("ScrollViewBattle");
+        ScrollViewFriend = panel.Need<ScrollView>("ScrollViewFriend");
         (Btn1V1, Btn2V2, BtnFriend) = (panel.Need("Btn1V1"), panel.Need("Btn2V2"), panel.Need("BtnFriend"));
         (Btn1V1_, Btn2V2_, BtnFriend_) = (panel.Need("Btn1V1_"), panel.Need("Btn2V2_"), panel.Need("BtnFriend_"));
         Btn2V2.IsActive = Btn2V2_.IsActive = false;

@@ -12,7 +12,8 @@ public abstract class SocialPopup(EUiId id) : BaseUI
     }
 
     /// <summary>Binds a button, whose tap clicks before it does anything else.</summary>
-    protected static void Bind(Node button, Action handler) => GameTool.SetClickEvent(button, SoundManager.Instance.PlayClick + handler);
+    protected static void Bind(Node button, Action handler) =>
+        GameTool.SetClickEvent(button, SoundManager.Instance.PlayClick + handler);
 
     protected void Close() => UIManager.GetInstance().HideUI(UiId);
 }

@@ -40,19 +40,22 @@ public static partial class MainScreen
         Label("Text", "", Theme.FontButton, 336).Aligned(Align.Start).At(-144, 2),
         Icon("ImageGrade", "grade1", 84).At(FriendStarsX - 104, 2),
         Label("TextLevelTitle", "", Theme.FontNote, 120).At(FriendStarsX, 20),
-        Row("GridLayoutStar", 0, [.. Enumerable.Range(0, 6).Select(star => Icon("Star", star < 3 ? "starSelect" : "starUnselect", 32))])
+        Row("GridLayoutStar", 0,
+                [.. Enumerable.Range(0, 6).Select(star => Icon("Star", star < 3 ? "starSelect" : "starUnselect", 32))])
             .At(FriendStarsX, -14),
         Row("StarBg", 4, Icon("Star", "starSelect", 32), Label("Text", "").Tinted(Theme.Gold)).At(FriendStarsX, -14),
         Presence("ImageOnLine", "在线", Theme.Gain),
         Button("Btn1V1", Tone.Good, "友谊赛", "swords", 164, 68, Theme.FontBody).Right(256),
-        Button("Btn1V1_2", Tone.Quiet, "五子棋", "lock", 156, 68, Theme.FontBody).Right(92).Set(button => button.Need("Face").Faded(0.7f)),
+        Button("Btn1V1_2", Tone.Quiet, "五子棋", "lock", 156, 68, Theme.FontBody).Right(92)
+            .Set(button => button.Need("Face").Faded(0.7f)),
         IconButton("BtnDel", Tone.Quiet, "trash").Right(20),
         Group("ImageOffLine",
             Picture("Veil", "rounded").Tinted(Theme.Slate.WithAlpha(0.3f)).Stretch(2, 2, 2, 5),
             Presence("Presence", "离线", Theme.Muted)));
 
     static Node Presence(string name, string caption, Color color) =>
-        Row(name, 8, Picture("Lamp", "circle", 16, 16).Tinted(color), Label("Caption", caption, Theme.FontNote).Inked(color)).At(80, 2);
+        Row(name, 8, Picture("Lamp", "circle", 16, 16).Tinted(color), Label("Caption", caption, Theme.FontNote).Inked(color))
+            .At(80, 2);
 
     static Node HowToBefriend() => Row("HowTo", 16,
     [

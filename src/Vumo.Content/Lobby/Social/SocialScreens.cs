@@ -24,7 +24,8 @@ static class SocialScreens
         var sure = Button("BtnSure", Tone.Primary, "添加", "addFriend");
         return Screen<AddFriendUI>(Scrim("bg"), Dialog("Center", "添加好友", 560, 368,
             Label("Prompt", "输入朋友的好友码").Top(72),
-            Input("InputField", $"例如 {GameTool.GetUserId(0x1a2b)}", "friends", 468).Top(120).Set<InputField>(field => field.Submit = sure),
+            Input("InputField", $"例如 {GameTool.GetUserId(0x1a2b)}", "friends", 468).Top(120)
+                .Set<InputField>(field => field.Submit = sure),
             Label("Note", "复制了好友码，这里会自动填好", Theme.FontNote).Inked(Theme.Muted).Top(196),
             Button("BtnCancel", Tone.Quiet, "取消", "close").Bottom(36, x: -124),
             sure.Bottom(36, x: 124)));
@@ -44,7 +45,8 @@ static class SocialScreens
     /// <summary>The tab to tap, and its look while it is selected.</summary>
     static Node[] Tab(string name, string icon, string caption, int place)
     {
-        return [Look(name, "tab", Theme.Muted).Add(RedDot("RedImg").Hidden()).Tappable(), Look(name + "_", "tabSelected", Theme.Light)];
+        var tappable = Look(name, "tab", Theme.Muted).Add(RedDot("RedImg").Hidden()).Tappable();
+        return [tappable, Look(name + "_", "tabSelected", Theme.Light)];
 
         Node Look(string look, string sprite, Color color) => Picture(look, sprite, TabWidth, 64)
             .Add(Row("Caption", 8, Icon("Icon", icon, 40), Label("Text", caption).Tinted(color)))
