@@ -136,4 +136,16 @@ public class BoardTests
 
         Assert.Equal(["3 0", "3 1"], battle.Requests);
     }
+
+    [Fact]
+    public void The_fifth_hero_of_a_side_in_a_line_reports_the_win()
+    {
+        using StagedBattle battle = new(width: 2, length: 6);
+        for (var cell = 0; cell < 6; cell++)
+            battle.Summon(Squire, cell, own: cell < 5);
+
+        int[] asked = [5, 6, 4, 3, 1, 0];
+        Assert.Equal([-1, -1, 0, 0, 0, 1], asked.Select(cell => battle.Board.CheckWin(cell, battle[2])).ToList());
+        Assert.Equal(["3 1"], battle.Requests);
+    }
 }

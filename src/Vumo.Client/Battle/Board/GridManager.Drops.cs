@@ -7,7 +7,6 @@ public sealed partial class GridManager
 {
     const int OwnHeroTipText = 4201;
     const int BossTipText = 4202;
-    const int GuidedLevel = 1;
 
     /// <summary>The side at which a held arrow rain is aimed.</summary>
     HeroColor? rainTarget;
@@ -96,7 +95,7 @@ public sealed partial class GridManager
         canCheckSelect = false;
         if (IsGuided)
         {
-            Send(BattleEvent.UseCard, card.Id, true, tile, GuidedLevel);
+            Send(BattleEvent.UseCard, card.Id, true, tile, CardManager.GuidedLevel);
             return;
         }
 

@@ -34,6 +34,7 @@ public sealed partial class GridManager : BattleManager<GridManager>
         Listen(BattleEvent.CheckAllureAttack, StartAllureMode);
         Listen(BattleEvent.CheckAssassinAttack, StartAssassinMode);
         Listen(BattleEvent.CheckWinOnRoundOver, _ => ReportHeroCount());
+        Listen(BattleEvent.CheckWin, _ => { }); // No battle type asks for a check after each action.
         FindCells();
     }
 

@@ -9,6 +9,9 @@ public sealed partial class CardManager : BattleManager<CardManager>
     /// <summary>The deck's first cards are the hand, and the one after them is shown as the next.</summary>
     public const int HandSize = 4;
 
+    /// <summary>The level of every card that the client plays by itself.</summary>
+    public const int GuidedLevel = 1;
+
     public List<CardData> battleCards { get; } = [];
 
     /// <summary>The side at which the card of a slot is aimed.</summary>
@@ -85,7 +88,7 @@ public sealed partial class CardManager : BattleManager<CardManager>
             return;
 
         if (card.IsPortal() && IsGuided)
-            Send(BattleEvent.UseCardTwoPosition, card.Id, true, first, second, 1);
+            Send(BattleEvent.UseCardTwoPosition, card.Id, true, first, second, GuidedLevel);
         else
             Request(Server2ClientEvent.UseCardTwoPosition, card.Id, Board.GetServerIndex(first), Board.GetServerIndex(second));
     }
