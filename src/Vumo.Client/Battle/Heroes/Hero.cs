@@ -11,7 +11,6 @@ public sealed partial class Hero : BattleComponent
 {
     const float TurnTime = 0.1f;
     const float WalkTime = 1.5f;
-    const int HeroWithoutFront = 10;
 
     Tile? tile;
     HeroData heroData = null!;
@@ -19,9 +18,11 @@ public sealed partial class Hero : BattleComponent
     AbilityData? abilityData;
     HeroColor heroColor;
     LifeBar? lifeBar;
+    int hp;
     int level;
     int atk;
     int attackCount;
+    bool canAction;
 
     /// <summary>What a hero can hit.</summary>
     public enum AttackObjectType { Ground, Fly, All }
@@ -30,12 +31,12 @@ public sealed partial class Hero : BattleComponent
 
     public int Hp
     {
-        get;
+        get => hp;
         set
         {
             lock (this)
             {
-                field = value;
+                hp = value;
                 lifeBar?.SetLife(value);
                 if (value <= MaxHp)
                     lifeBar?.SetPercent((float)value / MaxHp);
@@ -45,18 +46,16 @@ public sealed partial class Hero : BattleComponent
 
     public bool Moved { get; set; }
 
+    /// <summary>Allowing it to act allows it to move again too.</summary>
     public bool CanAction
     {
-        get;
-        set => (field, Moved) = (value, Moved && !value);
+        get => canAction;
+        set => (canAction, Moved) = (value, Moved && !value);
     }
 
     /// <summary>False once it has died or its scene has gone. Steps that were still under way then end quietly.</summary>
     [MemberNotNullWhen(true, nameof(tile))]
     public bool IsOnBoard => tile is not null && !IsDestroyed;
-
-    /// <summary>A point straight towards the other side's edge of the board.</summary>
-    public Vector3 Ahead => Node.Position + (heroData.Id == HeroWithoutFront ? Vector3.UnitZ : IsBlue() ? -Vector3.UnitX : Vector3.UnitX);
 
     HeroAnimation heroAnimation => Node.GetOrAdd<HeroAnimation>();
     Parameters AbilityInfo => Parameters.Of(abilityData?.Info);

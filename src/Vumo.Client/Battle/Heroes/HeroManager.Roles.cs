@@ -8,6 +8,10 @@ public sealed partial class HeroManager
 {
     const float CreateHookDelay = 0.1f;
 
+    // Heroes enter facing the other side's edge of the board.
+    const float BlueYaw = 270, RedYaw = 90;
+    const int HeroWithoutFront = 10;
+
     /// <summary>Gives the echo of a move or portal the time to arrive first.</summary>
     const float RelocateDelay = 0.1f;
 
@@ -83,7 +87,7 @@ public sealed partial class HeroManager
 
         tile.SetHero(hero);
         hero.SetTile(tile);
-        hero.Node.LookAt(hero.Ahead);
+        hero.Node.Rotation = Rotations.Euler(0, row.Id == HeroWithoutFront ? 0 : hero.IsBlue() ? BlueYaw : RedYaw, 0);
         if (isNew)
             hero.ShowBurst();
         return hero;
@@ -133,7 +137,7 @@ public sealed partial class HeroManager
         dicHeros.Clear();
         dicCreateHeros.Clear();
         listObjs.Clear();
-        IsBlueRound = myTurn;
+        isBlueRound = myTurn;
     }
 
     void Restore(Hero hero, HeroInfo state)
@@ -145,8 +149,12 @@ public sealed partial class HeroManager
         hero.SetGrowTurnCount(state.grow);
     }
 
+    void OnUseHero(object?[] values) => PlaceHero(values, HeroColor.Blue);
+
+    void OnUseHeroOtherPlayer(object?[] values) => PlaceHero(values, HeroColor.Red);
+
     // A hero that the client places itself has no entity id, so it stays out of the roster and never acts.
-    void OnUseHero(object?[] values, HeroColor color)
+    void PlaceHero(object?[] values, HeroColor color)
     {
         if (values is [HeroData row, Tile tile, int level, ..])
             CreateHero(row, color, level, tile, isNew: true);

@@ -16,6 +16,17 @@ public sealed partial class HeroManager
 
     readonly Queue<(Node Token, bool IsBlue)> listObjs = [];
 
+    bool isOnGameResult;
+    bool isFirstOnGameResult;
+
+    /// <summary>Every hero has become a token.</summary>
+    bool wasShowAdd;
+
+    float stepTime = 0.3f;
+
+    /// <summary>The seconds gathered toward the next step.</summary>
+    float deleyTime;
+
     // The tokens' templates, set by the scene.
     public Node? textBlue { get; set; }
     public Node? textRed { get; set; }
@@ -32,27 +43,45 @@ public sealed partial class HeroManager
         Sounds.PlayAdd();
     }
 
-    void OnGameResult() => After(TokenInterval, MakeToken);
+    protected override void OnUpdate()
+    {
+        if (!isOnGameResult || isFirstOnGameResult)
+        {
+            isFirstOnGameResult = false;
+            return;
+        }
+
+        deleyTime += Clock.Delta;
+        if (deleyTime < stepTime)
+            return;
+
+        deleyTime = 0;
+        if (wasShowAdd)
+            LaunchToken();
+        else
+            MakeToken();
+    }
+
+    void OnGameResult() => (isOnGameResult, isFirstOnGameResult, wasShowAdd, stepTime) = (true, true, false, TokenInterval);
 
     void MakeToken()
     {
         var sides = Enum.GetValues<HeroColor>().Select(GetHeroList).Where(heroes => heroes.Count > 0).ToList();
-        if (sides.Count == 0)
-        {
-            After(TokenInterval, LaunchToken);
+        wasShowAdd = sides.Count == 0;
+        if (wasShowAdd)
             return;
-        }
 
         var hero = sides[GameTool.GetRandomInt(0, sides.Count)][0];
         Forget(hero);
         AddGameResult(hero.GetTile()!.Node, hero.IsBlue());
-        After(TokenInterval, MakeToken);
     }
 
     void LaunchToken()
     {
+        stepTime = FlightInterval;
         if (!listObjs.TryDequeue(out var next))
         {
+            isOnGameResult = false;
             After(FlightTime, () => Send(BattleEvent.EndGameResult));
             return;
         }
@@ -67,6 +96,5 @@ public sealed partial class HeroManager
             Send(BattleEvent.AddGameResult, isBlue);
             Sounds.PlayAdd();
         });
-        After(FlightInterval, LaunchToken);
     }
 }

@@ -13,18 +13,18 @@ public sealed partial class HeroManager
             return;
 
         clickHero = hero;
-        ShowAttackRange(hero);
+        OnShowAttackRange(hero);
     }
 
     public void SelectHeroNULL()
     {
         if (clickHero is not null)
-            HideAttackRange();
+            OnHideAttackRange();
         Markers.DisableClickIndicator();
         clickHero = null;
     }
 
-    static void ShowAttackRange(Hero? hero)
+    static void OnShowAttackRange(Hero? hero)
     {
         if (hero?.GetTile() is not { } tile)
             return;
@@ -36,12 +36,14 @@ public sealed partial class HeroManager
             range.FindAll(cell => cell.GetHero() is { } other && !other.IsOneTeam(hero) && hero.IsCanAttack(other)));
     }
 
-    static void HideAttackRange()
+    static void OnHideAttackRange()
     {
         Markers.ClearHostileIndicator();
         Markers.DisableAllAbilityRangeIndicator();
         Markers.DisableClickIndicator();
     }
+
+    void OnUseCard() => SelectHeroNULL();
 
     void OnClickTile(Tile? tile)
     {

@@ -3,8 +3,6 @@ namespace Vumo.Client;
 // The start of a turn, and the actions that are echoed during it.
 public sealed partial class HeroManager
 {
-    const float FallInTime = 0.3f;
-
     /// <summary>Lets each lovesick hero of a side strike a neighbour of its own, one after another.</summary>
     public void DoLoveWoman(HeroColor otherColor, Action? callBack)
     {
@@ -23,15 +21,12 @@ public sealed partial class HeroManager
         if (values is not [bool myTurn, ..])
             return;
 
-        IsBlueRound = myTurn;
+        isBlueRound = myTurn;
         foreach (var hero in dicHeros.Values)
         {
             hero.CanAction = hero.IsBlue() == myTurn;
             hero.RestAttackCount();
             hero.EndDuel();
-
-            // Its last blow or walk may have left it with its back to the player.
-            hero.Node.TweenLookAt(hero.Ahead, FallInTime);
         }
 
         SelectHeroNULL();
@@ -77,6 +72,8 @@ public sealed partial class HeroManager
         hero.MoveToTile(to);
     }
 
+    void OnMoveEnd(object?[] values) => ShowViewable(values is [Hero hero, ..] && hero.IsBlue());
+
     void OnAttack(object?[] values)
     {
         if (CellsOf(values) is not var (from, to)
@@ -113,4 +110,6 @@ public sealed partial class HeroManager
         Send(BattleEvent.HideBattleUI);
         first.StartDuel(second);
     }
+
+    static void OnEndDuel() => Send(BattleEvent.ShowBattleUI);
 }

@@ -8,8 +8,10 @@ public sealed partial class HeroManager : BattleManager<HeroManager>
     /// <summary>Wherever a rule asks for the first hero of a kind, this map's order decides.</summary>
     readonly Dictionary<int, Hero> dicHeros = [];
 
+    bool isBlueRound;
+
     /// <summary>It is the local player's turn.</summary>
-    public bool IsBlueRound { get; private set; }
+    public bool IsBlueRound => isBlueRound;
 
     public static string GetHeroPathByColor(HeroColor color) => color switch
     {
@@ -77,20 +79,20 @@ public sealed partial class HeroManager : BattleManager<HeroManager>
         Listen(BattleEvent.CreateHerosOnStartGameAgain, OnCreateHerosOnStartGameAgain);
         Listen(BattleEvent.StartTurn, OnStartTurn);
         Listen(BattleEvent.CheckShowCard, OnCheckShowCard);
-        Listen(BattleEvent.UseCard, _ => SelectHeroNULL());
-        Listen(BattleEvent.UseHero, values => OnUseHero(values, HeroColor.Blue));
-        Listen(BattleEvent.UseHeroOtherPlayer, values => OnUseHero(values, HeroColor.Red));
+        Listen(BattleEvent.UseCard, _ => OnUseCard());
+        Listen(BattleEvent.UseHero, OnUseHero);
+        Listen(BattleEvent.UseHeroOtherPlayer, OnUseHeroOtherPlayer);
         Listen(BattleEvent.ClickTile, values => OnClickTile(values.FirstOrDefault() as Tile));
-        Listen(BattleEvent.ShowAttackRange, values => ShowAttackRange(values.FirstOrDefault() as Hero));
-        Listen(BattleEvent.HideAttackRange, _ => HideAttackRange());
+        Listen(BattleEvent.ShowAttackRange, values => OnShowAttackRange(values.FirstOrDefault() as Hero));
+        Listen(BattleEvent.HideAttackRange, _ => OnHideAttackRange());
         Listen(BattleEvent.Attack, OnAttack);
         Listen(BattleEvent.Move, OnMove);
-        Listen(BattleEvent.OnMoveEnd, values => ShowViewable(values is [Hero hero, ..] && hero.IsBlue()));
+        Listen(BattleEvent.OnMoveEnd, OnMoveEnd);
         Listen(BattleEvent.HeroDied, OnHeroDied);
         Listen(BattleEvent.AllureAttack, OnAllureAttack);
         Listen(BattleEvent.AssassinAttack, OnAssassinAttack);
         Listen(BattleEvent.StartDuel, OnStartDuel);
-        Listen(BattleEvent.EndDuel, _ => Send(BattleEvent.ShowBattleUI));
+        Listen(BattleEvent.EndDuel, _ => OnEndDuel());
         Listen(BattleEvent.GameResult, _ => OnGameResult());
     }
 
@@ -122,6 +124,6 @@ public sealed partial class HeroManager : BattleManager<HeroManager>
         if (hero == clickHero)
             SelectHeroNULL();
         else
-            ShowAttackRange(clickHero);
+            OnShowAttackRange(clickHero);
     }
 }
