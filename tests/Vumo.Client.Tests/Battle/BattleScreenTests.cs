@@ -79,6 +79,7 @@ public class BattleScreenTests
         Assert.Equal([heroes[2]], heroes.Where(hero => hero.Node.Child("Bubble") is not null));
         Assert.Equal((1, "3/10", "4", "7"),
             (heroes[0].GetAttackCount(), battle.Game.Text("TextRound"), battle.Game.Text("BgEnergy"), battle.Game.Text("EnergyOther")));
+        Assert.Equal(1.5f * heroes[3].GetHeroData().GetScale(), heroes[3].Node.LocalScale.X, 3);
         Assert.True(battle.StartTurn(wait: 4)[3].IsEmpty());
     }
 

@@ -56,11 +56,16 @@ public sealed partial class Hero
             Tweens.Sequence(cell.Node).Wait(SpawnDelay).Call(() => Send(message, row, cell, newLevel));
     }
 
+    /// <summary>Sets the growths that are left, and gives it the size of those that are past.</summary>
     public void SetGrowTurnCount(int count)
     {
         growTrunCount = count;
-        if (Has(AbilityType.Grow))
-            growHeroId = AbilityInfo.Number(1) ?? 0;
+        if (!Has(AbilityType.Grow))
+            return;
+
+        growHeroId = AbilityInfo.Number(1) ?? 0;
+        if (count > 0 && AbilityInfo.Number(0) is { } total && total > count)
+            Node.LocalScale = new(heroData.GetScale() * MathF.Pow(Growth, total - count));
     }
 
     public void DoOnStartTrun(Action? callBack)
