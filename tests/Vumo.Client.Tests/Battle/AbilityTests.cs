@@ -188,6 +188,31 @@ public class AbilityTests
         Assert.Equal(0, target.Lost());
     }
 
+    [Fact]
+    public void Growth_that_outlasts_the_opponents_turn_does_not_hide_the_hand()
+    {
+        using StagedBattle battle = new();
+        battle.Summon(Seedling, 5, own: false);
+        battle.Summon(Seedling, 6, own: false);
+
+        Assert.True(battle.StartTurn(mine: false).StartTurn(wait: 4).Game.Shows("BtnTurn"));
+    }
+
+    [Fact]
+    public void Each_lovesick_hero_with_a_neighbour_of_its_own_side_strikes_it_once()
+    {
+        using var battle = new StagedBattle().Guided();
+        var (bear, neighbour, enemy) =
+            (battle.Summon(Bear, 5, own: false), battle.Summon(King, 6, own: false), battle.Summon(King, 4, own: true));
+        battle.Summon(Bear, 15, own: false);
+        var ends = 0;
+
+        battle.Roster.DoLoveWoman(HeroColor.Red, () => ends++);
+        battle.Wait(4);
+
+        Assert.Equal((bear.GetAtk(), 0, 1), (neighbour.Lost(), enemy.Lost(), ends));
+    }
+
     static HashSet<Hero> WatchFlinches(StagedBattle battle, List<Hero> heroes)
     {
         HashSet<Hero> flinched = [];

@@ -89,9 +89,16 @@ public sealed partial class BattleUI
                 return;
 
             AddEnergy(gain, mine);
-            Send(BattleEvent.CheckShowCard, (DelCallBack)(() => Send(BattleEvent.ShowCard, mine && battle.IsMyTurn())), mine);
+            Send(BattleEvent.CheckShowCard, (DelCallBack)DrawHand, mine);
         });
         PlateOf(mine).FlyEnergyTip(gain, land);
+
+        // Heroes may still be growing when the next turn has opened, whose hand must then be left alone.
+        void DrawHand()
+        {
+            if (battle.IsMyTurn() == mine)
+                Send(BattleEvent.ShowCard, mine);
+        }
     }
 
     void OnShowChangeEnergy(Message message)
