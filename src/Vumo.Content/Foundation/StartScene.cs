@@ -19,7 +19,7 @@ static class StartScene
     {
         var root = new Node("Canvas") { Tag = "CanvasRoot" };
         return root.With(new UIManager { uiRootTrans = root })
-            .Add([.. LayersBackToFront.Select((name, order) => new Node(name).With(new Canvas { SortingOrder = order }))])
+            .Add([.. LayersBackToFront.Select((name, order) => new Node(name).With(new Canvas { SortingOrder = order }, new CanvasMatch()))])
             .Add(
                 new Node("clientapp").With(new clientapp()),
                 new Node("LoadHelper").With(new LoadHelper()),

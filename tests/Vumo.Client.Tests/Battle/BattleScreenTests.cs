@@ -193,4 +193,29 @@ public class BattleScreenTests
         game.Wait(2);
         Assert.Equal(dropped ? (0, false) : (1, true), (loads, GameManager.Instance is not null));
     }
+
+    [Theory]
+    [InlineData(2340, 1080, 1)]
+    [InlineData(1920, 1080, 0)]
+    [InlineData(1334, 750, 1)]
+    public void The_display_follows_the_height_of_a_wide_window_and_the_width_of_a_narrow_one(int width, int height, float match)
+    {
+        using var game = Game.Bare().Resize(new(width, height));
+
+        Assert.Equal(match, UIManager.GetInstance().GetTheUIRoot(EUIRootType.Normal).Need<Canvas>().MatchWidthOrHeight);
+    }
+
+    [Fact]
+    public void A_health_bar_shows_its_share_over_the_object_that_it_follows()
+    {
+        using StagedBattle battle = new();
+        var bar = GameTool.AddHealthBar(battle[3].Node)!;
+
+        bar.SetPercent(0.25f);
+        bar.SetColor(Color.Red);
+
+        var fill = bar.Node.Need<Image>("Fill");
+        Assert.Equal(0, Vector2.Distance(battle.PixelOf(3), battle.Wait(0.1f).Game.Locate("HealthBar")), 0.1f);
+        Assert.Equal((0.25f, Color.Red), (fill.FillAmount, fill.Color));
+    }
 }

@@ -256,4 +256,22 @@ public class CardTests
 
         Assert.Single(battle.Board.listTile, tile => !tile.IsEmpty());
     }
+
+    [Theory]
+    [InlineData(0.05f, 0)]
+    [InlineData(0.15f, 1)]
+    public void Only_a_long_press_closes_the_card_details_as_it_ends(float seconds, int closings)
+    {
+        using var battle = new StagedBattle().StartRichTurn();
+        var drag = Headless.Need("BottomCenter/Cards").Need<DragUIObject>();
+        battle.Game.Press(battle.PixelOfCard(2));
+
+        drag.SetPointerDown(true);
+        battle.Wait(seconds);
+        drag.OnLongPress();
+        drag.SetPointerDown(false);
+
+        Assert.Equal([[2]], battle.Heard(BattleEvent.LongPressCard));
+        Assert.Equal(closings, battle.Heard(BattleEvent.EndLongPressCard).Length);
+    }
 }

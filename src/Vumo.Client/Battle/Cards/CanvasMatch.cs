@@ -6,11 +6,13 @@ public sealed class CanvasMatch : Component
     protected override void OnStart() => Match();
 
     // A window, unlike a phone, can change its shape at any time.
-    protected override void OnLateUpdate() => Match();
+    protected override void OnUpdate() => Match();
 
     void Match()
     {
         var (screen, reference) = (Device.ScreenSize, Canvas.DefaultResolution);
-        Node.Get<Canvas>()?.MatchWidthOrHeight = screen.X / screen.Y >= reference.X / reference.Y ? 1 : 0;
+        var canvas = Node.Need<Canvas>();
+        canvas.MatchWidthOrHeight = screen.X / screen.Y >= reference.X / reference.Y ? 1 : 0;
+        canvas.Fit();
     }
 }

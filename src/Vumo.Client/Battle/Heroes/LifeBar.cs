@@ -47,7 +47,7 @@ public static partial class GameTool
         if (followed is null)
             return null;
 
-        var bar = Resources.Instantiate(path, UIManager.GetInstance().GetTheUIRoot(EUIRootType.Loading))?.Get<T>();
+        var bar = GetObjectByPath(path, UIManager.GetInstance().GetTheUIRoot(EUIRootType.Loading))?.Get<T>();
         bar?.followObject = followed;
         bar?.Node.SiblingIndex = 0;
         return bar;

@@ -82,11 +82,14 @@ public sealed partial class BattleUI
     // The slot and not its card, which may be on its way to the board already. A slot moves as the hand rises, and with the window.
     void SendPointedPosition()
     {
-        if (listCards.ElementAtOrDefault(pointedSlot ?? -1) is not { IsActiveInTree: true } slot
-            || !needGuideCardPos && slot.Position == posGuideUseCard)
+        if (pointedSlot is not { } slot || !bottomCenter.IsActiveInTree)
             return;
 
-        (needGuideCardPos, posGuideUseCard) = (false, slot.Position);
+        var position = listCards.ElementAtOrDefault(slot)?.Position ?? Vector3.Zero;
+        if (!needGuideCardPos && position == posGuideUseCard)
+            return;
+
+        (needGuideCardPos, posGuideUseCard) = (false, position);
         Send(BattleEvent.GuideUseCardPos, posGuideUseCard);
     }
 }

@@ -123,6 +123,7 @@ public sealed partial class BattleUI
         Send(BattleEvent.ShowCard, mine);
     }
 
+    // Counted from the battle's state, because the labels of a resumed battle show 0 for its first moment.
     void AddEnergy(int change, bool mine)
     {
         if (GameManager.Instance is not { } battle)
