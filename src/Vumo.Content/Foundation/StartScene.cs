@@ -19,10 +19,12 @@ static class StartScene
     {
         var root = new Node("Canvas") { Tag = "CanvasRoot" };
         return root.With(new UIManager { uiRootTrans = root })
-            .Add([.. LayersBackToFront.Select((name, order) => new Node(name).With(new Canvas { SortingOrder = order }, new CanvasMatch()))])
+            .Add([.. LayersBackToFront.Select(Layer)])
             .Add(
                 new Node("clientapp").With(new clientapp()),
                 new Node("LoadHelper").With(new LoadHelper()),
                 new Node("SoundManager").With(new AudioSource(), new SoundManager()));
     }
+
+    static Node Layer(string name, int order) => new Node(name).With(new Canvas { SortingOrder = order }, new CanvasMatch());
 }

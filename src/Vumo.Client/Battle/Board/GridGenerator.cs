@@ -3,7 +3,7 @@ namespace Vumo.Client;
 /// <summary>Merges the cells' meshes, so that the whole board costs one draw call.</summary>
 public static class GridGenerator
 {
-    /// <summary>A merged copy becomes the board's first child and is drawn in the cells' place. What stands on them is left alone.</summary>
+    /// <summary>A merged copy becomes the board's first child and is drawn in place of the cells, but not of what is on them.</summary>
     public static void CombineMeshForGrid(Node board)
     {
         var copy = board.Copy();
