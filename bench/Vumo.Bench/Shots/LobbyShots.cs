@@ -72,7 +72,7 @@ static class LobbyShots
         foreach (var (index, (name, score)) in rivals.Index())
             world.Server.AddPlayer($"rival{index}", "password", name,
                 state => (state.Score, state.Win, state.Total) = (score, 2 * score, 3 * score));
-        return world.InLobby("勇敢的小橡果", Collect, new() { Size = studio.Size });
+        return world.InLobby("勇敢的小橡果", Collect, studio.Setup);
     }
 
     static void Collect(PlayerState state)

@@ -41,10 +41,10 @@ public static class CardUpgradeScreen
 
     static Node Card() => Group("ImageCard", 240, 288,
         CardPicture("Card"),
-        Picture("Strip", "fadeUp", 230, 80).Tinted(Theme.Ink).Bottom(5),
-        CardFrame("Color"),
+        Picture("Color", "fadeUp", 230, 96).Bottom(5),
+        CardFrame().Tinted(Theme.Gold),
         Picture("Flash", "rounded").Stretch(),
-        Label("TextLv", "", Theme.FontTitle).Tinted(Theme.Gold).At(0, -108),
+        Label("TextLv", "", Theme.FontTitle).At(0, -108),
         Label("TextCardName", "", Theme.FontLarge).At(0, 184),
         Picture("Bar", "barBack", BarWidth, 36).Bottom(-48).Add(
             Picture("Copies", "barGreen", BarWidth - 6, 30).Left(3),
