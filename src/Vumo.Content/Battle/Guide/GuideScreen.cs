@@ -50,7 +50,6 @@ static class GuideScreen
         Arrow("ImageDown").Scaled(0.8f).At(0, 100));
 
     static Node Highlight(string name, float width, float height) => Group(name, width, height,
-        Picture("Wash", "rounded").Stretch().Tinted(Theme.Gold).Faded(0.25f),
         Picture("Shade", "roundedOutline").Stretch(-6).Tinted(Theme.Ink),
         Picture("Outline", "roundedOutline").Stretch(-3).Tinted(Theme.Gold),
         Picture("Gleam", "roundedOutline").Stretch().Tinted(Theme.Sunlight)).Pulsing(1.08f, 1);
