@@ -3,7 +3,7 @@ namespace Vumo.Client.Tests;
 /// <summary>The shipped script, played by players of every temper.</summary>
 public sealed class GuideJourneyTests : IDisposable
 {
-    const int BattleButtonRow = 2, BossesRow = 3, FirstCardRow = 5, EndTurnRow = 7, FirstAttackRow = 13, AfterPortalRow = 25;
+    const int BattleButtonRow = 2, BossesRow = 3, FirstCardRow = 5, EndTurnRow = 7, FirstAttackRow = 13, PortalRow = 23;
 
     /// <summary>The enemy boss has fallen. Any row that is skipped or done twice leaves another board.</summary>
     const string FinalBoard = "1:King=1100 3:Turtle=420 9:Archer=180 10:Bee=180 13:Hedgehog=70";
@@ -76,7 +76,7 @@ public sealed class GuideJourneyTests : IDisposable
         var pupil = new Pupil(game);
         pupil.Reach(FirstAttackRow).Network.Offline = true;
         (isSilent ? game.Network.Silence : (Action)game.Network.Cut)();
-        pupil.Reach(AfterPortalRow).Network.Offline = isSilent;
+        pupil.Reach(PortalRow).Network.Offline = isSilent;
 
         pupil.Finish().Network.Offline = false;
 
@@ -125,11 +125,12 @@ public sealed class GuideJourneyTests : IDisposable
         pupil.FollowUntil(() => pupil.Step == BossesRow);
         Assert.Equal("30", game.Text("BattleUI/LeftTop/TextTime"));
 
-        pupil.FollowUntil(() => pupil.Step == FirstCardRow).Wait(0.7f);
+        // By then the guide has pointed at the card for the second and last time.
+        pupil.FollowUntil(() => pupil.Step == PortalRow).Wait(1.45f);
         Assert.False(game.Shows("BattleUI/Cards"));
         game.Until("BattleUI/Cards").Wait(1);
 
-        Assert.Equal([2], Enumerable.Range(1, 4).Where(slot => game.CanTap($"Cards/Card{slot}/Icon")));
+        Assert.Equal([4], Enumerable.Range(1, 4).Where(slot => game.CanTap($"Cards/Card{slot}/Icon")));
     }
 
     [Fact]
@@ -138,7 +139,7 @@ public sealed class GuideJourneyTests : IDisposable
         using var game = Pupil.NewGame();
         var pupil = new Pupil(game);
 
-        pupil.Reach(AfterPortalRow - 1);
+        pupil.Reach(PortalRow + 1);
         pupil.FollowUntil(() => game.Shows(EUiId.BattleUI) && !game.Shows(EUiId.GuideUI));
 
         Assert.True(game.Shows("BattleUI/BtnTurn"));

@@ -128,7 +128,8 @@ public sealed partial class GuideManager : BattleComponent
         if (!mine)
             StartAITurn();
         if (values is [_, _, ushort round, ushort total, ..] && round > total)
-            After(OvertimeDelay, () => HeroManager.Instance?.GetBoss(mine)?.OnHit((round - total) * OvertimeDamagePerRound, isSkill: false));
+            After(OvertimeDelay, () =>
+                HeroManager.Instance?.GetBoss(mine)?.OnHit((round - total) * OvertimeDamagePerRound, isSkill: false));
     }
 
     void OnAttack()
