@@ -3,7 +3,7 @@ namespace Vumo.Content;
 // The animation tester's motions. Its buttons only ever turn switches on, so gaits and loops play some rounds and end.
 static partial class HeroClips
 {
-    static readonly Vector3 ArmsUp = new(-40, 0, 20), Charged = new(0, 0.35f, 0), Apex = new(0, 1.1f, 0);
+    static readonly Vector3 ArmsUp = new(-12, 0, -28), Charged = new(0, 0.35f, 0), Apex = new(0, 1.1f, 0);
 
     public static Animator Showcase() => new(
         Idle(length: 1.8f, flies: false),
@@ -39,9 +39,9 @@ static partial class HeroClips
 
     static AnimationClip FallOver() => new AnimationClip(0.9f)
         .Flash(Body, (0, 0.8f), (0.3f, 0))
-        .Steps((0, 0), (0.25f, 0, 0.5f, -0.1f, Ease.Out), (0.55f, 0, 0.35f, 0, Ease.In))
-        .Turn(Body, (0, 0), (0.55f, -88, 0, 0, Ease.In), (0.7f, -76, 0, 0, Ease.Out), (0.9f, -86, 0, 0))
-        .Arms((0, Vector3.Zero), (0.6f, new(0, 0, -50)));
+        .Steps((0, 0), (0.25f, 0, 0.6f, -0.1f, Ease.Out), (0.55f, 0, 0.45f, 0, Ease.In))
+        .Turn(Body, (0, 0), (0.55f, 0, 0, 88, Ease.In), (0.7f, 0, 0, 76, Ease.Out), (0.9f, 0, 0, 86))
+        .Arms((0, Vector3.Zero), (0.6f, new(40, 0, 0)));
 
     static AnimationClip Droop() => new AnimationClip(2.2f)
         .Scale(Body, (0, 1), new(0.5f, Squashed), new(1.8f, Squashed), (2.2f, 1))
