@@ -43,7 +43,8 @@ public sealed class ReferenceTests : IDisposable
         var cards = Enumerable.Range(1, data.GetCardCount()).Select(id => data.GetCardDataById(id)!.GetDataObj()).ToList();
         var heroes = cards.OfType<HeroData>().ToList();
 
-        Assert.Equal([AbilityData.AbilityType.Boss], Enum.GetValues<AbilityData.AbilityType>().Except(heroes.Select(hero => hero.GetAbilityType())));
+        Assert.Equal([AbilityData.AbilityType.Boss],
+            Enum.GetValues<AbilityData.AbilityType>().Except(heroes.Select(hero => hero.GetAbilityType())));
         Assert.Equal([0, 1, 2, 3, 4], heroes.Select(hero => data.GetBulletDataById(hero.BulletId)?.Type ?? 0).Distinct().Order());
         Assert.Equal([0, 1, 2], heroes.Select(hero => (int)hero.AtkObj).Distinct().Order());
         Assert.Equal([1, 2, 3, 4], cards.OfType<SkillData>().Select(skill => skill.Type).Distinct().Order());

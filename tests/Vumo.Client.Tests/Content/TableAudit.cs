@@ -75,7 +75,8 @@ sealed class TableAudit(Func<string, string?> tableText)
 
             var bullet = Data.GetBulletDataById(hero.BulletId);
             Expect(hero.BulletId == 0 || bullet is not null, $"no bullet {hero.BulletId}");
-            foreach (var path in hero.GetAbilityType() == AbilityType.Boss ? [$"{hero.Path}-Blue", $"{hero.Path}-Red"] : new[] { hero.Path })
+            string[] sides = hero.GetAbilityType() == AbilityType.Boss ? ["-Blue", "-Red"] : [""];
+            foreach (var path in sides.Select(side => hero.Path + side))
             {
                 var model = content.BuildTemplate(path);
                 Expect(model is not null, $"no model {path}");
@@ -130,7 +131,8 @@ sealed class TableAudit(Func<string, string?> tableText)
             Expect(chest.Time > 0 && chest.Time % 3600 == 0, "does not take whole hours");
         });
         Each<RoundData>("Round", round => round.Round, round =>
-            Expect(round.Round <= Data.GetMaxRound() || (round.Round, round.Energy) == (Data.GetMaxRound() + 1, 10), "is not the cap of 10"));
+            Expect(round.Round <= Data.GetMaxRound() || round.Round == Data.GetMaxRound() + 1 && round.Energy == 10,
+                "is not the cap of 10"));
         Each<LanguageData>("Language", text => text.Id, text => Expect(text.CN != "", "is empty"));
         Each<GuideData>("Guide", step => step.Id, step =>
         {
@@ -178,9 +180,12 @@ sealed class TableAudit(Func<string, string?> tableText)
 
     void Text(params int[] ids) => Array.ForEach(ids, id => Expect(Data.GetLanguageDataById(id) is not null, $"no text {id}"));
 
-    void Sound(params string[] paths) => Array.ForEach(paths, path => Expect(content.Sound($"sound/{path}") is not null, $"no sound {path}"));
+    void Sound(params string[] paths) =>
+        Array.ForEach(paths, path => Expect(content.Sound($"sound/{path}") is not null, $"no sound {path}"));
 
-    void Effect(params string[] paths) => Array.ForEach(paths, path => Expect(content.Catalog.Templates.ContainsKey(path), $"no effect {path}"));
+    void Effect(params string[] paths) =>
+        Array.ForEach(paths, path => Expect(content.Catalog.Templates.ContainsKey(path), $"no effect {path}"));
 
-    void Sprite(string name, string atlas = GameTool.IconAtlas) => Expect(content.Atlas(atlas)?.GetSprite(name) is not null, $"no sprite {name}");
+    void Sprite(string name, string atlas = GameTool.IconAtlas) =>
+        Expect(content.Atlas(atlas)?.GetSprite(name) is not null, $"no sprite {name}");
 }

@@ -104,7 +104,8 @@ public class LayoutJourneys
     void Inspect(Game game)
     {
         game.Wait(0.7f);
-        var shown = Scenes.Roots.SelectMany(root => root.Subtree()).Where(node => node.IsActiveInTree && node.GetInParents<BaseUI>() is not null);
+        var shown = Scenes.Roots.SelectMany(root => root.Subtree())
+            .Where(node => node.IsActiveInTree && node.GetInParents<BaseUI>() is not null);
         foreach (var node in shown)
         {
             var text = node.Get<Text>() is { Enabled: true, Value: not "" } written ? written : null;
@@ -118,7 +119,8 @@ public class LayoutJourneys
 
             // What scrolls may lie anywhere, so long as the area that shows it is in the window.
             var seen = node.GetInParents<ClipArea>()?.Node ?? node;
-            if ((text is not null || node.Get<IClickHandler>() is not null) && !Holds(new(Vector2.Zero, Device.ScreenSize), PixelsOf(seen)))
+            if ((text is not null || node.Get<IClickHandler>() is not null)
+                && !Holds(new(Vector2.Zero, Device.ScreenSize), PixelsOf(seen)))
                 faults.Add($"{seen} is not within the window");
         }
     }

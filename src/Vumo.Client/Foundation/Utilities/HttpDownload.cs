@@ -2,7 +2,7 @@ using System.Net;
 
 namespace Vumo.Client;
 
-/// <summary>Downloads files on a background thread, going on where an earlier try ended. Its events are raised on that thread.</summary>
+/// <summary>Downloads files on a thread of its own, which raises its events, going on where an earlier try ended.</summary>
 public sealed class HttpDownload
 {
     const string PartialSuffix = ".temp";

@@ -32,7 +32,8 @@ public sealed class Log
 
     public static Log Instance { get; } = new();
 
-    public static void Record(Category category, Level level, string? message) => Record(category, level, message, Environment.StackTrace);
+    public static void Record(Category category, Level level, string? message) =>
+        Record(category, level, message, Environment.StackTrace);
 
     public static void Record(Category category, Level level, string? message, string? stack) =>
         Instance.Add(new((float)Clock.Now, Clock.FrameCount, category, level, message ?? "", stack ?? ""));
@@ -58,7 +59,7 @@ public sealed class Log
 
     public static void Watch(string key, object? value) => Instance.watches[key.ToUpperInvariant()] = value?.ToString() ?? "<null>";
 
-    /// <summary>Fills <see cref="current"/> and counts it. A positive <paramref name="lockedAt"/> leaves out all later messages.</summary>
+    /// <summary>Fills <see cref="current"/> and counts it; a positive <paramref name="lockedAt"/> leaves out what came later.</summary>
     public int FilterLogs(Category categories, Level minimum, string keyword = "", int lockedAt = 0)
     {
         current = [.. messages.Take(lockedAt > 0 ? lockedAt : messages.Count).Where(Matches).Reverse()];
