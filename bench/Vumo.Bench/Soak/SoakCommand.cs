@@ -15,7 +15,11 @@ static class SoakCommand
     {
         Argument<int> battles = new("BATTLES") { DefaultValueFactory = _ => 1000 };
         Option<int> firstSeed = new("--seed") { Description = "The seed of the first battle", DefaultValueFactory = _ => 1 };
-        Option<int> workers = new("--workers") { Description = "How many processes play", DefaultValueFactory = _ => Environment.ProcessorCount };
+        Option<int> workers = new("--workers")
+        {
+            Description = "How many processes play",
+            DefaultValueFactory = _ => Environment.ProcessorCount,
+        };
         Option<bool> asWorker = new("--as-worker") { Hidden = true };
         Command command = new("soak", "Play battles under bad conditions and hold the clients against the server")
         {
@@ -72,11 +76,12 @@ static class SoakCommand
     {
         var failures = results.FindAll(result => result.Mismatch is not null || result.LoggedErrors.Length > 0);
         var decided = results.FindAll(result => result.Winner is not null);
+        var played = results.SelectMany(result => result.CardsPlayed);
         Figures.Print("soak_battles", results.Count);
         Figures.Print("soak_cut_links", results.Sum(result => result.CutLinks));
         Figures.Print("soak_mismatches", results.Count(result => result.Mismatch is not null));
         Figures.Print("soak_logged_errors", results.Sum(result => result.LoggedErrors.Length));
-        Figures.Print("cards_never_played", GameTables.Shipped.Cards.Keys.Except(results.SelectMany(result => result.CardsPlayed)).Count());
+        Figures.Print("cards_never_played", GameTables.Shipped.Cards.Keys.Except(played).Count());
         Figures.Print("first_mover_win_percent", 100.0 * decided.Count(result => result.Winner == Side.Blue) / decided.Count);
         foreach (var failure in failures)
         {

@@ -7,7 +7,9 @@ readonly struct BattleArguments(IReadOnlyList<string> texts, GridManager board, 
         position < texts.Count ? texts[position] : throw new InvalidDataException($"argument {position} is missing");
 
     public T Number<T>(int position) where T : struct, IParsable<T> =>
-        T.TryParse(Text(position), null, out var number) ? number : throw new InvalidDataException($"argument {position} is unreadable");
+        T.TryParse(Text(position), null, out var number)
+            ? number
+            : throw new InvalidDataException($"argument {position} is unreadable");
 
     /// <param name="isBlock">The cell is the first of a two-by-two block, which is its last when seen from the other side.</param>
     public int Cell(int position, bool isBlock = false)

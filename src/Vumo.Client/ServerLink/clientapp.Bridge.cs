@@ -47,7 +47,8 @@ public sealed partial class clientapp
         switch (code)
         {
             case Server2ClientEvent.RoundStart:
-                Send(BattleEvent.StartTurn, mine, false, args.Number<ushort>(0), args.Number<ushort>(1), false, args.Number<ushort>(2));
+                Send(BattleEvent.StartTurn,
+                    mine, false, args.Number<ushort>(0), args.Number<ushort>(1), false, args.Number<ushort>(2));
                 break;
             case Server2ClientEvent.Win:
                 Send(BattleEvent.Win, mine);

@@ -1,6 +1,7 @@
 using Vumo.EntityClient;
 using Vumo.Protocol;
 using Vumo.Server.Battles;
+using static Vumo.Protocol.Server2ClientEvent;
 using static Vumo.Server.Battles.BattleAction;
 
 namespace Vumo.Client.Tests;
@@ -24,7 +25,8 @@ public sealed class OnlineBattleJourneys : IDisposable
             var blue = both.Single(game => game.Side == Side.Blue);
             fight.Finish();
 
-            Assert.All(both, game => Assert.True(game.Shows(game == blue == (fight.Battle.Winner == Side.Blue) ? EUiId.WinUI : EUiId.FailUI)));
+            var winner = both.Single(game => game.Shows(EUiId.WinUI));
+            Assert.Equal(winner == blue ? Side.Blue : Side.Red, fight.Battle.Winner);
             Array.ForEach(both, game => game.LeaveResult());
             Assert.Equal(battles, both[0].Player.State.Win + both[1].Player.State.Win);
         }
@@ -45,17 +47,20 @@ public sealed class OnlineBattleJourneys : IDisposable
     public void A_client_killed_in_mid_battle_comes_back_to_the_same_board_hand_energy_and_turn()
     {
         var fight = Fight.Begin(world.InLobby("橡果一号"), world.InLobby("橡果二号"));
-        var game = fight.PlayWhile(() => fight.Battle.Turns < 6 || fight.Battle.Units.All(unit => unit.Side != fight.Battle.InTurn || unit.CanAct))
-            .NextToAct();
-        var (view, display) = (game.View, game.Texts("BattleUI/BottomCenter").Concat(game.Texts("BattleUI/CenterTop")).Order().ToList());
+        var battle = fight.Battle;
+        fight.PlayWhile(() => battle.Turns < 6 || battle.Units.All(unit => unit.Side != battle.InTurn || unit.CanAct));
+        var game = fight.NextToAct();
+        var (view, display) = (game.View, Display());
 
         game.Network.Cut();
         game.Reopen().UntilBattle().Until(() => game.CanAct);
 
         Assert.Equal(view, game.View);
-        Assert.Equal(display, game.Texts("BattleUI/BottomCenter").Concat(game.Texts("BattleUI/CenterTop")).Order());
+        Assert.Equal(display, Display());
         Assert.InRange(int.Parse(game.Text("BattleUI/LeftTop/TextTime")) - fight.Room.TimeLeft.TotalSeconds, -1.5, 1.5);
         fight.Finish();
+
+        string[] Display() => [.. game.Texts("BattleUI/BottomCenter").Concat(game.Texts("BattleUI/CenterTop")).Order()];
     }
 
     [Theory]
@@ -122,23 +127,38 @@ public sealed class OnlineBattleJourneys : IDisposable
         var view = game.View;
         (Server2ClientEvent Code, string Args)[] broken =
         [
-            (Server2ClientEvent.RoundStart, "2,10"), (Server2ClientEvent.RoundStart, "2,10,70000"), (Server2ClientEvent.InitCards, "x,1,2,3"),
-            (Server2ClientEvent.UseCard, "15,16,1"), (Server2ClientEvent.UseCard, "1,5"), (Server2ClientEvent.UseCardTwoPosition, "13,1,-1,1"),
-            (Server2ClientEvent.Attack, "1,x"), (Server2ClientEvent.Move, "1,99"), (Server2ClientEvent.AllureAttack, "1,14"),
-            (Server2ClientEvent.AssassinAttack, ""), (Server2ClientEvent.Returnback, "1"),
+            (RoundStart, "2,10"), (RoundStart, "2,10,70000"), (InitCards, "x,1,2,3"), (UseCard, "15,16,1"), (UseCard, "1,5"),
+            (UseCardTwoPosition, "13,1,-1,1"), (Server2ClientEvent.Attack, "1,x"), (Server2ClientEvent.Move, "1,99"),
+            (AllureAttack, "1,14"), (AssassinAttack, ""), (Returnback, "1"),
         ];
 
         foreach (var (code, args) in broken)
         {
-            NamedEvents.fireOut(nameof(GAME_SERVER_EVENT), new GAME_SERVER_EVENT
-            {
-                uId = game.Player.EntityId,
-                msgId = (ushort)code,
-                args = [.. args.Split(',')],
-            });
+            Receive(game, code, args.Split(','));
             world.Log.ExpectError($"{code} is dropped");
         }
 
         Assert.Equal((view, true), (game.Wait(1).View, game.CanAct));
     }
+
+    [Fact]
+    public void Dealt_decks_are_told_apart_by_player_id_and_nothing_is_asked_for_out_of_turn()
+    {
+        Game[] both = [world.InLobby("橡果一号"), world.InLobby("橡果二号")];
+        var fight = Fight.Begin(both);
+        if (fight.NextToAct() == both[0])
+            fight.Play(both[0], new EndTurn());
+        var (game, ownId) = (both[0].Wait(3), $"{both[0].Player.EntityId}");
+
+        Receive(game, InitCards, ownId, "1,2,3,4,5", "999", "5,4,3,2,1");
+        Assert.Contains("deck 1,2,3,4,5;", game.View);
+        Receive(game, InitCards, "999", "1,2,3,4,5", ownId, "5,4,3,2,1");
+        Assert.Contains("deck 5,4,3,2,1;", game.View);
+
+        Dispatcher.Instance.SendMessage(BattleEvent.EndTurn);
+        Assert.Empty(game.Wait(0.5f).Tips);
+    }
+
+    static void Receive(Game game, Server2ClientEvent code, params string[] args) => NamedEvents.fireOut(
+        nameof(GAME_SERVER_EVENT), new GAME_SERVER_EVENT { uId = game.Player.EntityId, msgId = (ushort)code, args = [.. args] });
 }

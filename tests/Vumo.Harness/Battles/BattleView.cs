@@ -3,7 +3,7 @@ using Vumo.Server.Battles;
 
 namespace Vumo.Harness;
 
-/// <summary>A battle as one player knows it, in one line, so that what a client shows can be held against what the server has.</summary>
+/// <summary>A battle as one player knows it, in one line, to hold what a client shows against what the server has.</summary>
 public static class BattleView
 {
     public const string NoBattle = "no battle";
@@ -32,7 +32,8 @@ public static class BattleView
         int turn, bool isOwnTurn, int energy, int otherEnergy, string deck,
         IEnumerable<(int Cell, bool IsOwn, int Id, int Hp, bool CanAct, bool IsShielded)> heroes) =>
         $"turn {turn} ({Whose(isOwnTurn)}), energy {energy}:{otherEnergy}, deck {deck}" + string.Concat(heroes.Order().Select(hero =>
-            $"; {hero.Cell}: {Whose(hero.IsOwn)} #{hero.Id} {hero.Hp}{(hero.CanAct ? " ready" : "")}{(hero.IsShielded ? " shielded" : "")}"));
+            $"; {hero.Cell}: {Whose(hero.IsOwn)} #{hero.Id} {hero.Hp}"
+            + (hero.CanAct ? " ready" : "") + (hero.IsShielded ? " shielded" : "")));
 
     static string Whose(bool isOwn) => isOwn ? "own" : "their";
 }

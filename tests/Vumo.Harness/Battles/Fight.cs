@@ -38,13 +38,15 @@ public sealed class Fight(params Game[] players)
         return new(players);
     }
 
-    /// <summary>Plays until the battle is decided and its result shows; one who was logged out by then comes back to the lobby.</summary>
+    /// <summary>Plays until the result shows; one who was logged out at the end comes back to the lobby instead.</summary>
     public Fight Finish()
     {
         PlayWhile(() => true);
         foreach (var player in players)
-            player.Until(() => player.ShowsResult || player.Room is null && player.Shows(EUiId.MainUI) && !player.IsInBattle, AbsenceLimit);
+            player.Until(() => player.ShowsResult || IsInLobby(player), AbsenceLimit);
         return this;
+
+        static bool IsInLobby(Game player) => player is { Room: null, IsInBattle: false } && player.Shows(EUiId.MainUI);
     }
 
     public Fight PlayWhile(Func<bool> condition)
@@ -87,7 +89,8 @@ public sealed class Fight(params Game[] players)
 
     Game? ClientToAct()
     {
-        if (!Room.IsSettled || Room.TimeLeft < LastCall || players.FirstOrDefault(each => each.Side == Battle.InTurn) is not { } player)
+        if (!Room.IsSettled || Room.TimeLeft < LastCall
+            || players.FirstOrDefault(each => each.Side == Battle.InTurn) is not { } player)
             return null;
 
         var taken = Battle.ActionsTaken;

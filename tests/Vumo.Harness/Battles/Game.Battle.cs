@@ -37,8 +37,8 @@ public sealed partial class Game
     public Game UntilBattle() => Until(() => IsInBattle, LoadTimeout);
 
     /// <summary>Waits for the result and goes back to the lobby.</summary>
-    public Game LeaveResult() => Until(() => ShowsResult, LoadTimeout).Wait(1).Tap(Shows(EUiId.WinUI) ? "WinUI/BtnSure" : "FailUI/BtnSure")
-        .Until(EUiId.MainUI, LoadTimeout).Wait(0.5f);
+    public Game LeaveResult() => Until(() => ShowsResult, LoadTimeout).Wait(1)
+        .Tap(Shows(EUiId.WinUI) ? "WinUI/BtnSure" : "FailUI/BtnSure").Until(EUiId.MainUI, LoadTimeout).Wait(0.5f);
 
     /// <summary>Makes the taps and drags that ask for an action, without waiting for the server's answer.</summary>
     public Game Play(BattleAction action)

@@ -80,7 +80,8 @@ public sealed class Gremlin
 
         game.Until(() => !game.Tips.Contains(RefusalTip));
         game.Do(static request => NamedEvents.fireIn("Client2ServerEvent", request), request);
-        game.Until(() => game.Tips.Contains(RefusalTip), what: $"the refusal of {request.msgId} [{string.Join(',', request.args)}]");
+        game.Until(() => game.Tips.Contains(RefusalTip),
+            what: $"the refusal of {request.msgId} [{string.Join(',', request.args)}]");
     }
 
     void OnFrameEnded()

@@ -16,6 +16,8 @@ public sealed class SoakBattle
     const double WhimChance = 0.06, TakeBackChance = 0.15, CheatChance = 0.02, StrikeChance = 0.03, StrikeChanceAtTurnEnd = 0.1;
     const float LatestStrike = 1.5f;
 
+    static readonly string[] Names = ["橡果一号", "橡果二号"];
+
     readonly Random random;
     readonly World world;
     readonly Dictionary<Game, Gremlin> gremlins = [];
@@ -45,7 +47,7 @@ public sealed class SoakBattle
     Side Play()
     {
         var level = random.Next(1, 8);
-        Game[] players = [world.InLobby("橡果一号", state => Deal(state, level)), world.InLobby("橡果二号", state => Deal(state, level))];
+        Game[] players = [.. Names.Select(name => world.InLobby(name, state => Deal(state, level)))];
         foreach (var player in players)
             gremlins[player] = new(player, random);
 
@@ -80,7 +82,8 @@ public sealed class SoakBattle
     void MaybeCheat(BattleRoom room)
     {
         var (player, gremlin) = gremlins.ElementAt(random.Next(gremlins.Count));
-        if (Chance(CheatChance) && !gremlin.IsAtWork && player.IsInBattle && room.Battle.Entering is null && room.TimeLeft.TotalSeconds > 10)
+        if (Chance(CheatChance) && !gremlin.IsAtWork && player.IsInBattle
+            && room.Battle.Entering is null && room.TimeLeft.TotalSeconds > 10)
             gremlin.Cheat();
     }
 

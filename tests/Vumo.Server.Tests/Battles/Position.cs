@@ -42,7 +42,8 @@ static class Position
 
     /// <summary>The heroes that are not at <see cref="Hp"/>, as "cell=hit points" in cell order.</summary>
     public static string Wounds(this Battle battle) =>
-        string.Join(' ', battle.Units.Where(unit => unit.Hp != Hp).OrderBy(unit => unit.Cell).Select(unit => $"{unit.Cell}={unit.Hp}"));
+        string.Join(' ', battle.Units.Where(unit => unit.Hp != Hp).OrderBy(unit => unit.Cell)
+            .Select(unit => $"{unit.Cell}={unit.Hp}"));
 
     public static Timeline Do(this Battle battle, BattleAction action) => battle.Apply(battle.InTurn, action);
 

@@ -112,8 +112,8 @@ public sealed class RoomTests : IDisposable
         blue.Player.State.BattleChests[0].id = 101;
         KillRedBoss();
 
-        Assert.Equal((6u, 6u, 1u, 1u), (blue.Get<uint>("score"), blue.Get<uint>("maxScore"), blue.Get<uint>("win"), blue.Get<uint>("total")));
-        Assert.Equal((4u, 5u, 0u, 1u), (red.Get<uint>("score"), red.Get<uint>("maxScore"), red.Get<uint>("win"), red.Get<uint>("total")));
+        Assert.Equal((6u, 6u, 1u, 1u), Standing(blue));
+        Assert.Equal((4u, 5u, 0u, 1u), Standing(red));
         var chest = blue.Take("OnGetBattleChest");
         Assert.Equal((1, 2), (chest.Arg<byte>(), chest.Arg<ushort>(1) % 100));
         Assert.Equal(["score", "maxScore", "total", "win", "winCountTaskChest", "OnServerMessage", "LeaveWorld", "LeaveWorld"],
@@ -140,7 +140,8 @@ public sealed class RoomTests : IDisposable
         KillRedBoss();
 
         Assert.Equal(Win, Events(red)[^1].Code);
-        Assert.All([blue.Player.State, red.Player.State], state => Assert.Equal((5u, 0u, 0), (state.Score, state.Total, state.BattleChests[0].id)));
+        Assert.All([blue.Player.State, red.Player.State],
+            state => Assert.Equal((5u, 0u, 0), (state.Score, state.Total, state.BattleChests[0].id)));
     }
 
     [Theory]
@@ -188,7 +189,8 @@ public sealed class RoomTests : IDisposable
 
         var state = back.Inbox[0];
         Assert.Equal(["StartGameAgain", "EnterWorld", "EnterWorld", "EnterWorld"], back.TakeNames());
-        Assert.Equal((1, 0, blue.EntityId, blue.EntityId), (state.Arg<byte>(), state.Arg<byte>(1), state.Arg<int>(4), state.Arg<int>(5)));
+        Assert.Equal((1, 0, blue.EntityId, blue.EntityId),
+            (state.Arg<byte>(), state.Arg<byte>(1), state.Arg<int>(4), state.Arg<int>(5)));
         Assert.Equal((Battle[Side.Red].DeckText, Battle[Side.Blue].Energy), (state.Arg<string>(6), state.Arg<byte>(7)));
         Assert.Equal(blue.Roles, back.Roles);
         Assert.Equal(blue.Roles.Keys.Zip<int, byte>([1, 0, 0]), state.Arg<HeroInfos>(9).Select(hero => (hero.id, hero.action)));
@@ -210,9 +212,13 @@ public sealed class RoomTests : IDisposable
 
     static void Veteran(PlayerState state) => state.Score = state.MaxScore = 5;
 
+    static (uint Score, uint MaxScore, uint Win, uint Total) Standing(BareClient client) =>
+        (client.Get<uint>("score"), client.Get<uint>("maxScore"), client.Get<uint>("win"), client.Get<uint>("total"));
+
     static List<(Server2ClientEvent Code, string Args)> Events(BareClient client)
     {
-        var events = client.Inbox.Where(heard => heard.Name == "OnServerMessage").Select(heard => heard.Arg<GAME_SERVER_EVENT>()).ToList();
+        var events = client.Inbox.Where(heard => heard.Name == "OnServerMessage")
+            .Select(heard => heard.Arg<GAME_SERVER_EVENT>()).ToList();
         client.Inbox.Clear();
         return events.ConvertAll(heard => ((Server2ClientEvent)heard.msgId, string.Join(',', heard.args)));
     }

@@ -32,7 +32,8 @@ public static class BattleMessages
     public static GAME_SERVER_EVENT Echo(int playerId, BattleEvent.Echo echo) => echo.Action switch
     {
         PlayCard play => Event(playerId, Server2ClientEvent.UseCard, play.CardId, play.Cell, echo.Level),
-        PlayCardOnPair play => Event(playerId, Server2ClientEvent.UseCardTwoPosition, play.CardId, play.First, play.Second, echo.Level),
+        PlayCardOnPair play =>
+            Event(playerId, Server2ClientEvent.UseCardTwoPosition, play.CardId, play.First, play.Second, echo.Level),
         Attack attack => Event(playerId, Server2ClientEvent.Attack, attack.From, attack.To),
         Move move => Event(playerId, Server2ClientEvent.Move, move.From, move.To),
         Allure allure => Event(playerId, Server2ClientEvent.AllureAttack, allure.Allurer, allure.Striker, allure.Target),

@@ -13,7 +13,8 @@ public sealed class BattleService
         this.server = server;
         server.Calls.On("readyToBattle", Activity.InBattle, player => rooms[player].Ready(player));
         server.Calls.On<byte>("UpdateLoading", Activity.InBattle, (player, percent) => rooms[player].RelayLoading(player, percent));
-        server.Calls.On<GAME_CLIENT_EVENT>("OnClientMessage", Activity.InBattle, (player, call) => rooms[player].Request(player, call));
+        server.Calls.On<GAME_CLIENT_EVENT>("OnClientMessage", Activity.InBattle,
+            (player, call) => rooms[player].Request(player, call));
         server.Players.WentOffline += player => RoomOf(player)?.WentOffline(player);
         server.Players.ResumeBattle = player =>
         {

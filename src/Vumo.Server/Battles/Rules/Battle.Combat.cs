@@ -102,7 +102,8 @@ public sealed partial class Battle
 
         // An allured guardian does not step into its own blow.
         Unit? Covering(AbilityKind ability) =>
-            units.Find(unit => unit.Side == ward.Side && unit.Has(ability) && unit.Hp > 0 && unit.Id != attacker.Id && unit.Sees(ward.Cell));
+            units.Find(unit => unit.Side == ward.Side && unit.Has(ability)
+                && unit.Hp > 0 && unit.Id != attacker.Id && unit.Sees(ward.Cell));
     }
 
     void Wound(Unit unit, int damage, double lands)

@@ -25,7 +25,7 @@ public sealed partial class Battle
     Battle(Battle original)
     {
         (Tables, InTurn, Winner) = (original.Tables, original.InTurn, original.Winner);
-        (lastUnitId, entrance) = (original.lastUnitId, original.entrance);
+        (ActionsTaken, lastUnitId, entrance) = (original.ActionsTaken, original.lastUnitId, original.entrance);
         armies = [.. original.armies];
         units = original.units.ConvertAll(unit => unit with { });
     }

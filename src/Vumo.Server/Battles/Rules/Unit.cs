@@ -24,7 +24,8 @@ public sealed record Unit(int Id, Side Side, HeroRow Hero, AbilityRow Ability, i
 
     public bool Sees(int cell) => cell != Cell && Board.Distance(Cell, cell) <= Hero.V;
 
-    public bool InRange(int cell) => Board.Distance(Cell, cell) is var distance && distance >= Hero.RangeMin && distance <= Hero.RangeMax;
+    public bool InRange(int cell) =>
+        Board.Distance(Cell, cell) is var distance && distance >= Hero.RangeMin && distance <= Hero.RangeMax;
 
     public bool CanHitKindOf(Unit target) => Hero.AtkObj == Reach.All || target.Hero.Fly == (Hero.AtkObj == Reach.Fly);
 
