@@ -5,19 +5,12 @@ sealed class PendingStep
 {
     Action? latest;
 
-    /// <summary>Returns what the animation is to call at its end.</summary>
-    public Action Expect(Action step)
+    /// <summary>Returns what the animation is to call at its end. A step that is taken is let go of, with the battle it holds.</summary>
+    public Action Expect(Action? step) => latest = () =>
     {
-        var isTaken = false;
-        return latest = () =>
-        {
-            if (isTaken)
-                return;
-
-            isTaken = true;
-            step();
-        };
-    }
+        (var due, step) = (step, null);
+        due?.Invoke();
+    };
 
     public void Run() => latest?.Invoke();
 }
