@@ -118,9 +118,7 @@ public sealed partial class clientapp
 
         (playerId, userName, score, icon) = (entityId, name, ownScore, ownIcon);
         (enemyName, enemyScore, enemyIcon) = (otherName, otherScore, otherIcon);
-        Screens.HideUI(EUiId.LoginUI);
-        Screens.HideUI(EUiId.LoginChooseUI);
-        LoadBattleWithOpponentReady();
+        AccountScreen.CloseAll(LoadBattleWithOpponentReady);
     }
 
     void StartGameAgain(byte blueRounds, byte redRounds, byte maxRounds, ushort turnTime, int blueId, int inTurnId,

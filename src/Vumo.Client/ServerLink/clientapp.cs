@@ -84,7 +84,7 @@ public sealed partial class clientapp : Component
 
     void onLoginBaseappFailed(ushort code) => ReportRefusal("onLoginBaseappFailed =", code);
 
-    void ShowCreateAvatar() => Screens.HideUI(EUiId.LoginUI, () => Screens.ShowUI(EUiId.CreateAvatarUI));
+    void ShowCreateAvatar() => AccountScreen.CloseAll(() => Screens.ShowUI(EUiId.CreateAvatarUI));
 
     void onLoginSuccessfully(int entityId, string name, uint ownScore, byte ownIcon, uint ownUserId, uint serverTime)
     {
@@ -92,8 +92,7 @@ public sealed partial class clientapp : Component
         timerReloginCount = 0;
         (userName, score, playerId, userId, icon) = (name, ownScore, entityId, ownUserId, ownIcon);
         Dispatcher.Instance.SendMessage(MessageType.LOGIN_SUCCESS);
-        Screens.HideUI(EUiId.CreateAvatarUI);
-        Screens.HideUI(EUiId.LoginUI, LoadHelper.LoadMainScene);
+        AccountScreen.CloseAll(LoadHelper.LoadMainScene);
     }
 
     void onScoreChanged(uint newScore, uint oldScore) => score = newScore;

@@ -135,6 +135,25 @@ public sealed class AccountTests
         Assert.Equal(names[3..], requests.Names);
     }
 
+    [Theory]
+    [InlineData("BtnRegister", null, EUiId.CreateAvatarUI)]
+    [InlineData("BtnRegister", "小明同学", EUiId.MainUI)]
+    [InlineData("BtnGuest", "小明同学", EUiId.MainUI)]
+    public void A_slow_login_closes_whichever_account_screen_the_player_has_gone_on_to(string button, string? name, EUiId outcome)
+    {
+        using var game = AtTheChoice(out _);
+        if (name is null)
+            NamedEvents.fireIn("createAccount", "account", "password", Array.Empty<byte>());
+        else
+            game.World.Server.AddPlayer("account", "password", name);
+        game.Wait(0.2f).Network.Delay = TimeSpan.FromSeconds(1);
+
+        game.Tap("BtnLogin").Type("InputAccount", "account").Type("InputPwd", "password").Tap("LoginUI/BtnLogin");
+        game.Tap("BtnClose").Tap(button).Until(outcome);
+
+        Assert.Equal([$"{outcome}"], game.Screens.Except([nameof(EUiId.LoadingUI)]));
+    }
+
     static Game AtTheChoice(out Requests requests)
     {
         var game = Game.Open(new() { GuideDone = true }).Until(EUiId.LoginChooseUI).Wait(0.1f);

@@ -8,12 +8,24 @@ public abstract class AccountScreen : BaseUI
 {
     const int ShortestCredential = 6;
 
+    static readonly EUiId[] All = [EUiId.ChooseUI, EUiId.LoginChooseUI, EUiId.RegisterUI, EUiId.LoginUI, EUiId.CreateAvatarUI];
+
     // Every receiver hears every result, and a newer request replaces one that was never answered: the last to ask is meant.
     static AccountScreen? lastToAsk;
 
     // Those of the latest request: a tap that sends nothing must not change what an answer on its way will save.
     protected string account = "";
     protected string pwd = "";
+
+    /// <summary>
+    /// Closes the account screens when a login has been answered, and then goes on. The player may have left the login screen for
+    /// another while waiting, and neither that one nor the answer to its request must come up over the game.
+    /// </summary>
+    public static void CloseAll(DelAfterHideUI next)
+    {
+        lastToAsk = null;
+        Close(last: EUiId.LoginUI, next);
+    }
 
     protected static bool AreLongEnough(string name, string password) =>
         name.Length >= ShortestCredential && password.Length >= ShortestCredential;
@@ -47,7 +59,7 @@ public abstract class AccountScreen : BaseUI
         GameTool.SetString(GameDefine.ACCOUNT, account);
     }
 
-    protected void HandOverTo(EUiId next) => UIManager.GetInstance().HideUI(UiId, () => UIManager.GetInstance().ShowUI(next));
+    protected void HandOverTo(EUiId next) => Close(last: UiId, () => UIManager.GetInstance().ShowUI(next));
 
     protected virtual void unregisterEvent() => NamedEvents.deregisterOut(this);
 
@@ -55,5 +67,13 @@ public abstract class AccountScreen : BaseUI
     {
         ClaimResult();
         unregisterEvent();
+    }
+
+    // The screen that closes last is the one that the next returns to.
+    static void Close(EUiId last, DelAfterHideUI next)
+    {
+        foreach (var screen in All.Where(screen => screen != last))
+            UIManager.GetInstance().HideUI(screen);
+        UIManager.GetInstance().HideUI(last, next);
     }
 }

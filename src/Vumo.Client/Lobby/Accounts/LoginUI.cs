@@ -51,6 +51,10 @@ public sealed class LoginUI : AccountScreen
 
     void autoLogin()
     {
+        // An earlier login may have been answered meanwhile, and this one would end it.
+        if (!Node.IsActive)
+            return;
+
         if (GameTool.HasKey(GameDefine.ACCOUNT))
         {
             inputAccount.Value = account = GameTool.GetString(GameDefine.ACCOUNT);
