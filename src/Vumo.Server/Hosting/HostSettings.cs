@@ -11,4 +11,6 @@ public sealed record HostSettings(string DataDirectory)
     public string? CertificateFile { get; init; }
 
     public ServerOptions Game { get; init; } = new();
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

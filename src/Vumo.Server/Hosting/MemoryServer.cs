@@ -2,18 +2,20 @@ using Microsoft.Extensions.Logging;
 
 namespace Vumo.Server;
 
-/// <summary>The real server with no sockets, file or threads: it moves only when pumped, on the clock it is given.</summary>
+/// <summary>The real server with no sockets or threads: it moves only when pumped, on the clock it is given.</summary>
 public sealed class MemoryServer : IDisposable
 {
     /// <summary>Repeatable, and with passwords that cost nothing to hash.</summary>
     public static readonly ServerOptions DefaultOptions = new() { Seed = 1, PasswordIterations = 1 };
 
-    readonly Database database = new(Database.InMemory);
+    readonly Database database;
     readonly ILogger log;
     readonly ServerOptions options;
 
-    public MemoryServer(TimeProvider clock, ILogger log, ServerOptions? options = null)
+    /// <param name="dataDirectory">Where to keep the database for a <see cref="ServerHost"/> to find; none for memory.</param>
+    public MemoryServer(TimeProvider clock, ILogger log, ServerOptions? options = null, string? dataDirectory = null)
     {
+        database = dataDirectory is null ? new(Database.InMemory) : Database.OpenIn(dataDirectory);
         (Clock, this.log, this.options) = (clock, log, options ?? DefaultOptions);
         Game = Boot();
     }

@@ -66,8 +66,8 @@ public sealed class ServerHost : IAsyncDisposable
 
             // The ports come first, so that a second window leaves the first one's database alone.
             await server.host.StartAsync().ConfigureAwait(false);
-            server.database = new Database(PrivateFiles.Ensure(Path.Combine(settings.DataDirectory, "server.db")));
-            var loop = new ServerLoop(TimeProvider.System, log);
+            server.database = Database.OpenIn(settings.DataDirectory);
+            var loop = new ServerLoop(settings.Clock, log);
             var game = new GameServer(loop, server.database, settings.Game, log);
             server.running = Task.Run(loop.RunAsync);
             server.game.SetResult(game);

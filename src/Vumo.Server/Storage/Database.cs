@@ -40,6 +40,8 @@ sealed class Database : IDisposable
         }
     }
 
+    public static Database OpenIn(string dataDirectory) => new(PrivateFiles.Ensure(Path.Combine(dataDirectory, "server.db")));
+
     /// <summary>Adds an account; false when the name is taken.</summary>
     public bool TryAddAccount(string name, string passwordHash) =>
         Execute("INSERT INTO accounts (name, password_hash) VALUES (@0, @1) ON CONFLICT DO NOTHING", name, passwordHash) == 1;

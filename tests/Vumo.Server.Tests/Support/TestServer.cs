@@ -28,11 +28,11 @@ public sealed class TestServer : IDisposable
     }
 
     /// <summary>Logs a new client in as the player of this name.</summary>
-    public BareClient Login(string name) => Connect().Login(AccountOf(name), Password);
+    public BareClient Login(string name) => (BareClient)Connect().Login(AccountOf(name), Password);
 
     public BareClient Connect()
     {
-        clients.Add(new BareClient(this));
+        clients.Add(new BareClient(this, Memory.CreateTransport()));
         return clients[^1];
     }
 
