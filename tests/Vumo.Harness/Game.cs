@@ -27,7 +27,6 @@ public sealed partial class Game : IDisposable
     readonly Seat seat = Seat.Take();
     readonly GameSetup setup;
     float unseenTime;
-    bool isRunning;
     int starts;
 
     internal Game(World world, GameSetup setup)
@@ -48,7 +47,9 @@ public sealed partial class Game : IDisposable
     public World World { get; }
     public MemoryTransport Network { get; }
 
-    /// <summary>Known for a client that began in the lobby.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Known for a client that began in the lobby, and for any other after <see cref="RecognizePlayer"/>.</summary>
     public uint UserId { get; internal set; }
 
     /// <summary>This client's player as the server has it.</summary>
@@ -116,10 +117,18 @@ public sealed partial class Game : IDisposable
     /// <summary>Waits until the lobby shows and has drawn the player's data.</summary>
     public Game UntilLobby() => Until(EUiId.MainUI).Wait(0.5f);
 
+    /// <summary>Finds out as which player the client has last logged in.</summary>
+    public Game RecognizePlayer()
+    {
+        var entityId = Read(static () => UIManager.GetInstance()?.Node.Root.GetInChildren<clientapp>()?.playerId);
+        UserId = World.Server.Game.Players.All.FirstOrDefault(player => player.IsOnline && player.EntityId == entityId)?.UserId ?? UserId;
+        return this;
+    }
+
     /// <summary>Closes the game; the device keeps its preferences.</summary>
     public Game Quit()
     {
-        isRunning = false;
+        IsRunning = false;
         return Do(static () => GameLoop.Stop());
     }
 
@@ -135,7 +144,7 @@ public sealed partial class Game : IDisposable
 
     internal void Advance(float seconds)
     {
-        if (!isRunning || (unseenTime += seconds) < FrameInterval)
+        if (!IsRunning || (unseenTime += seconds) < FrameInterval)
             return;
 
         Do(static seconds => GameLoop.Frame(seconds), unseenTime);
@@ -152,14 +161,15 @@ public sealed partial class Game : IDisposable
     {
         Do<(TimeProvider, Microsoft.Extensions.Logging.ILogger, Protocol.ITransport, int, string, string?)>(
             Headless.Start, (World.Clock, World.Log, Network, setup.Seed + starts++, setup.Scene, setup.AssetFolder));
-        isRunning = true;
+        IsRunning = true;
     }
 
     // Errors that were logged on the way usually say why, and are reported here so that disposing does not hide this failure.
     JourneyException Failure(string message)
     {
-        var errors = string.Concat(World.Log.Errors.Distinct().Take(3).Select(error => $"\nLogged: {error}"));
+        string[] logged = [.. World.Log.Errors];
+        var errors = string.Concat(logged.Distinct().Take(3).Select(error => $"\nLogged: {error}"));
         World.Log.Errors.Clear();
-        return new($"{message} Shown: {string.Join(", ", Screens)}. Tips: {string.Join(" | ", Tips)}{errors}");
+        return new($"{message} Shown: {string.Join(", ", Screens)}. Tips: {string.Join(" | ", Tips)}{errors}") { LoggedErrors = logged };
     }
 }

@@ -47,7 +47,8 @@ public sealed class Pupil(Game game)
         return game;
     }
 
-    Action? Hint()
+    /// <summary>The gesture that the guide asks for now, if any.</summary>
+    internal Action? Hint()
     {
         if (!game.Shows(EUiId.GuideUI))
             return game.Shows(EUiId.WinUI) && game.CanTap("WinUI/BtnSure") ? () => game.Tap("WinUI/BtnSure") : null;

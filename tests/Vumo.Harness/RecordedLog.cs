@@ -3,7 +3,11 @@ using Microsoft.Extensions.Logging;
 namespace Vumo.Harness;
 
 /// <summary>A step of a journey that could not be taken.</summary>
-public sealed class JourneyException(string message) : Exception(message);
+public sealed class JourneyException(string message) : Exception(message)
+{
+    /// <summary>The errors that this failure has taken out of the log.</summary>
+    public string[] LoggedErrors { get; init; } = [];
+}
 
 /// <summary>Keeps the errors that were logged, and the last lines of any level.</summary>
 public sealed class RecordedLog : ILogger

@@ -67,13 +67,20 @@ public sealed class World : IDisposable
             Frame((float)Math.Min(2, seconds));
     }
 
-    /// <summary>Stops everything, and fails when an error was logged that nobody expected.</summary>
-    public void Dispose()
+    /// <summary>Stops everything, and hands over the errors that were logged in place of failing on them.</summary>
+    public string[] End()
     {
         foreach (var game in games)
             game.Leave();
         games.Clear();
         Server.Dispose();
+        return [.. Log.Errors];
+    }
+
+    /// <summary>Stops everything, and fails when an error was logged that nobody expected.</summary>
+    public void Dispose()
+    {
+        End();
         Log.ThrowIfErrors();
     }
 }

@@ -10,7 +10,7 @@ public sealed partial class Game
     const float LoadTimeout = 60;
 
     /// <summary>The battle that the server has this player in.</summary>
-    public BattleRoom? Room => World.Server.Game.Battles.RoomOf(Player);
+    public BattleRoom? Room => UserId == 0 ? null : World.Server.Game.Battles.RoomOf(Player);
 
     public Side Side => Room!.SideOf(Player);
 
@@ -63,8 +63,8 @@ public sealed partial class Game
 
     public Game DragCard(int cardId, int cell) => Drag(LocateCard(cardId), LocateCell(cell));
 
-    public Vector2 LocateCell(int cell) =>
-        Locate(Read(static cell => GridManager.Instance!.GetTileByIndex(GridManager.Instance.AcrossTheWire(cell))!.GetPos(), cell));
+    public Vector2 LocateCell(int cell) => Read(static () => GridManager.Instance is null) ? throw Failure("No board is shown.")
+        : Locate(Read(static cell => GridManager.Instance!.GetTileByIndex(GridManager.Instance.AcrossTheWire(cell))!.GetPos(), cell));
 
     public Vector2 LocateCard(int cardId) => Read(static id =>
     {

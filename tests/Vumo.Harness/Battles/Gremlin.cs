@@ -42,7 +42,7 @@ public sealed class Gremlin
     /// <summary>Stalls the link, cuts it for a moment or for long, or kills the client, which is started again.</summary>
     public void Strike()
     {
-        if (IsAtWork || !game.IsInBattle)
+        if (IsAtWork)
             return;
 
         trouble = random.GetItems(Enum.GetValues<Trouble>(), 1)[0];

@@ -38,9 +38,7 @@ public sealed class SoakBattle
             mismatch = failure.Message;
         }
 
-        string[] errors = [.. soak.world.Log.Errors];
-        soak.world.Log.Errors.Clear();
-        soak.world.Dispose();
+        var errors = soak.world.End();
         return new(seed, winner, soak.gremlins.Values.Sum(gremlin => gremlin.CutLinks), [.. soak.cardsPlayed], mismatch, errors);
     }
 
@@ -98,6 +96,8 @@ public sealed class SoakBattle
 
         if (random.Next(2) == 0)
             world.Wait(random.NextSingle() * LatestStrike);
-        gremlins.Values.ElementAt(random.Next(gremlins.Count)).Strike();
+        var (victim, gremlin) = gremlins.ElementAt(random.Next(gremlins.Count));
+        if (victim.IsInBattle)
+            gremlin.Strike();
     }
 }
