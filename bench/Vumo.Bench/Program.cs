@@ -10,6 +10,11 @@ RootCommand root = new("Measures the game, printing \"name value\" lines, and ta
     ShotsCommand.Create(),
     StartCommand.Create(),
     SoakCommand.Create(),
+    ServerCommand.Create(),
+    FaultsCommand.Create(),
+    LeakCommand.Create(),
+    EchoServer.Create(),
+    HurriedServer.Create(),
 };
 
 try
