@@ -9,6 +9,7 @@ RootCommand root = new("Measures the game, printing \"name value\" lines, and ta
 {
     ShotsCommand.Create(),
     StartCommand.Create(),
+    FrameCommand.Create(),
     SoakCommand.Create(),
     ServerCommand.Create(),
     FaultsCommand.Create(),

@@ -16,6 +16,9 @@ public sealed record GameSetup
 
     /// <summary>Whether it remembers that the guided first battle has been played.</summary>
     public bool GuideDone { get; init; }
+
+    /// <summary>Turns one frame of some seconds; a first client may be given a way that also draws or times it.</summary>
+    public Action<float> RunFrame { get; init; } = static seconds => GameLoop.Frame(seconds);
 }
 
 /// <summary>
@@ -147,7 +150,7 @@ public sealed partial class Game : IDisposable
         if (!IsRunning || (unseenTime += seconds) < FrameInterval)
             return;
 
-        Do(static seconds => GameLoop.Frame(seconds), unseenTime);
+        Do(setup.RunFrame, unseenTime);
         unseenTime = 0;
     }
 

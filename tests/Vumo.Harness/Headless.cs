@@ -16,6 +16,9 @@ public static class Headless
     /// <summary>Measures texts in place of the fake font, for pictures.</summary>
     public static IFont? Font { get; set; }
 
+    /// <summary>Plays the sounds in place of the fake mixer.</summary>
+    public static IAudioOutput? Audio { get; set; }
+
     /// <summary>The topmost active node at the end of a path of names, each anywhere under the one before.</summary>
     public static Node? Find(string path) => FindAll(path).LastOrDefault();
 
@@ -59,7 +62,7 @@ public static class Headless
             Content = Content,
             Window = Devices,
             Font = Font ?? Devices,
-            Audio = Devices,
+            Audio = Audio ?? Devices,
             Clipboard = Devices,
             Preferences = preferences,
             Logger = setup.Log,

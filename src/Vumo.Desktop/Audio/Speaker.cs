@@ -5,7 +5,7 @@ using static SDL.SDL3;
 namespace Vumo.Desktop;
 
 /// <summary>Keeps the sound card, if there is one, fed from a mixer on a thread of its own.</summary>
-sealed unsafe class Speaker : IDisposable
+public sealed unsafe class Speaker : IDisposable
 {
     const int ChunkSamples = 512 * Mixer.Channels;
 

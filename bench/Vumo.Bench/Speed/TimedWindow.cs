@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Vumo.Content;
+using Vumo.Harness;
+
+namespace Vumo.Bench;
+
+/// <summary>What one frame cost, from reading the input until its picture was presented.</summary>
+readonly record struct FrameCost(double Milliseconds, long AllocatedBytes, int DrawCalls);
+
+/// <summary>Gives a client of the harness the real window, font, renderer and mixer, and times each of its frames.</summary>
+sealed class TimedWindow : IDisposable
+{
+    readonly GameWindow window = new();
+    readonly DrawList drawList = new();
+    readonly FrameRenderer renderer;
+    readonly Speaker speaker;
+    List<FrameCost>? costs;
+
+    public TimedWindow()
+    {
+        SystemFont font = new();
+        SpriteDecoder sprites = new();
+        Mixer mixer = new();
+        (Headless.Font, Headless.Audio) = (font, mixer);
+        renderer = new(window, font, sprites);
+        speaker = new(mixer, LineLogger.StandardError);
+
+        // The game does this while its welcome screen shows, which on the harness's clock is no time at all.
+        sprites.Preload(Packs.Sprites, window.PixelSize);
+    }
+
+    public GameSetup Setup => new() { Size = window.PixelSize, RunFrame = Frame };
+
+    /// <summary>The frames that pass while something is played.</summary>
+    public List<FrameCost> Time(Action play)
+    {
+        var timed = costs = [];
+        play();
+        costs = null;
+        return timed;
+    }
+
+    public void Dispose()
+    {
+        speaker.Dispose();
+        window.Dispose();
+    }
+
+    void Frame(float seconds)
+    {
+        var (start, allocated) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        window.PumpEvents(static _ => { });
+        GameLoop.Frame(seconds);
+        GameLoop.Draw(drawList);
+        renderer.Draw(drawList);
+        window.Present();
+        costs?.Add(new(
+            Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, renderer.DrawCalls));
+    }
+}
