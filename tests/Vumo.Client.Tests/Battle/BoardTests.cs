@@ -39,6 +39,17 @@ public class BoardTests
         Assert.NotNull(battle.Board.gameGridTransform!.Children[0].Get<MeshRenderer>()!.Mesh);
     }
 
+    [Fact]
+    public void A_tap_on_a_hero_s_head_picks_its_cell_and_leaves_the_middle_of_every_other_cell_free()
+    {
+        using StagedBattle battle = new();
+        battle.Summon(Squire, 5, own: true);
+        battle.Wait(0.1f);
+
+        Assert.Same(battle[5], battle.Board.GetTileOnCursor(battle.Game.Locate(battle[5].GetPos() + 1.9f * Vector3.UnitY)));
+        Assert.All(battle.Board.listTile, tile => Assert.Same(tile, battle.Board.GetTileOnCursor(battle.Game.Locate(tile.GetPos()))));
+    }
+
     [Theory]
     [InlineData(false, 4, 4, "6 1 6", "6 15 10", "9 5 6", "8 5 1")]
     [InlineData(true, 4, 4, "6 1 9", "6 15 0", "9 10 9", "8 10 14")]

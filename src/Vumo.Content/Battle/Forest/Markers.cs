@@ -15,7 +15,7 @@ static class Markers
 
     // Listed from the lowest layer to the highest, all shaped for a cell of size 1.
     public static readonly Marker View =
-        new("View", 1, Wash(Sky, 0.2f) + RoundedFrame(0.94f, 0.05f, 0.016f).Paint(Sky.WithAlpha(0.8f)));
+        new("View", 1, Wash(Color.Hex(0x4FB4FF), 0.46f) + RoundedFrame(0.94f, 0.05f, 0.016f).Paint(Sky.WithAlpha(0.8f)));
     public static readonly Marker ViewRed =
         new("ViewRed", 1, Wash(Blood, 0.15f) + RoundedFrame(0.94f, 0.05f, 0.016f).Paint(Blood.WithAlpha(0.8f)));
     public static readonly Marker Reach = new("Reach", 2, Disc(0.1f, 0.01f).Paint(Lime.Darker(0.2f)));

@@ -35,8 +35,8 @@ sealed record StoneBoard(int Width, int Length)
     {
         var (x, y) = Math.DivRem(index, Length);
         var slab = Slabs[(x * 3 + y * y + y / 2) % (Slabs.Length / 2) * 2 + (x + y) % 2];
-        return new Node($"Cell{index}") { LocalPosition = new((x + 0.5f) * Pitch - Reach.X, 0, (y + 0.5f) * Pitch - Reach.Y) }
-            .With(new MeshRenderer(slab) { Flags = MeshFlags.Static });
+        var cell = new Node($"Cell{index}") { LocalPosition = new((x + 0.5f) * Pitch - Reach.X, 0, (y + 0.5f) * Pitch - Reach.Y) };
+        return HeroTarget.AddTo(cell.With(new MeshRenderer(slab) { Flags = MeshFlags.Static }));
     }
 
     static Shape Kerb(float reach, float distance, uint rgb)

@@ -33,16 +33,14 @@ static partial class BattleScreens
     // One low strip across the hero's feet: any lower and it would cover the face of the hero in the next row.
     static Node LifeBar(Side side)
     {
-        var bar = Bar("Life", side.Tone, 116, 14, value: 1);
-        var (level, life, attack) = (Number("TextLevel", 24), Number("TextLife", 48), Number("TextAtk", 36).Tinted(Theme.Gold));
-        return Group(nameof(LifeBar), 0, 0,
-                Picture("Level", "medallion", 26, 26).At(48, 10).Add(level.At(0, 1)),
-                Picture("Strip", "barBack", 116, 30).At(0, -15),
-                bar.At(0, -24),
-                Icon("Sword", "sword", 20).At(-50, -8),
-                attack.At(-25, -9),
-                Icon("Heart", "heart", 18).At(3, -9),
-                life.At(33, -9))
+        var bar = Bar("Life", side.Tone, 68, 24, value: 1);
+        var (level, life, attack) = (Number("TextLevel", 24), Number("TextLife", 56), Number("TextAtk", 34).Tinted(Theme.Gold));
+        return Group(nameof(LifeBar), 0, 0, Group("Strip", 0, 0,
+                Picture("Level", "medallion", 24, 24).At(46, 18).Add(level.At(0, 1)),
+                Picture("Back", "barBack", 66, 24).At(-22, 0),
+                bar.At(24, 0).Add(life.At(0, 1)),
+                Icon("Sword", "sword", 20).At(-51, 1),
+                attack.At(-26, 1)).At(0, -21))
             .With(new LifeBar(bar.Need<Image>("Fill"), level.Need<Text>(), life.Need<Text>(), attack.Need<Text>()));
 
         static Node Number(string name, float width) => Label(name, "", Theme.FontSmall, width);
