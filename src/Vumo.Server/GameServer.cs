@@ -18,17 +18,11 @@ public sealed class GameServer
         Players = new PlayerDirectory(this, database.LoadPlayers());
         Gateway = new Gateway(this);
         Accounts = new AccountService(this, database);
-
-        // Battles and matching.
         Battles = new BattleService(this);
         _ = new Matchmaker(this);
-
-        // Chests, cards and the ranking.
         _ = new ChestService(this);
         _ = new CardService(this);
         _ = new Ranking(this);
-
-        // Friends.
         _ = new FriendService(this);
     }
 

@@ -6,7 +6,7 @@ namespace Vumo.Client;
 // The ways into a battle (a match, the guide, a new login) and the way out of one that is called off.
 public sealed partial class clientapp
 {
-    const string BattleScene = "ForestScene2";
+    internal const string BattleScene = "ForestScene2";
     const float ReadyPollInterval = 0.1f, ResumeDisplayDelay = 0.02f;
 
     const int GuideOpponentText = 4507;
@@ -24,7 +24,6 @@ public sealed partial class clientapp
         nameof(OnBattleAgain), nameof(StartGameAgain),
     ];
 
-    readonly Listeners listeners = new();
     string enemyName = "";
     uint enemyScore;
     ushort enemyIcon;
@@ -33,9 +32,9 @@ public sealed partial class clientapp
 
     static void Send(BattleEvent type, params object?[] values) => Dispatcher.Instance.SendMessage(type, values);
 
-    partial void InstallBattleEvents()
+    void InstallBattleEvents()
     {
-        foreach (var name in BattleOutEvents.Concat(RelayedEvents))
+        foreach (var name in BattleOutEvents)
             NamedEvents.registerOut(name, this, name);
         NamedEvents.registerOut(nameof(GAME_SERVER_EVENT), this, nameof(onS2CGameEvent));
         NamedEvents.registerOut("CancleBattle", this, nameof(OnCancleBattle));
@@ -48,8 +47,6 @@ public sealed partial class clientapp
             .Add(BattleEvent.GetMaxScore, _ => Send(BattleEvent.OnGetMaxScore, maxScore))
             .Add(BattleEvent.GetMainUIInfo, _ => Send(BattleEvent.ReturnMainUIInfo, userName, score, userId, icon));
     }
-
-    partial void RemoveBattleListeners() => listeners.RemoveAll();
 
     void OnMatchSuccess(int otherEntityId, string otherName, uint otherScore, byte otherIcon)
     {

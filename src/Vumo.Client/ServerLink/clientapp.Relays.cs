@@ -5,7 +5,6 @@ namespace Vumo.Client;
 // Server answers that open or close a lobby screen, which cannot listen for them before it has been made.
 public sealed partial class clientapp
 {
-    const byte FriendRequestSent = 1, AlreadyFriends = 2;
     const int FriendRequestSentText = 4162, FriendRequestFailedText = 4163, AlreadyFriendsText = 4171;
 
     // Each is heard by the method of its name.
@@ -21,12 +20,12 @@ public sealed partial class clientapp
 
     void OnReqFriend(byte result)
     {
-        if (result is FriendRequestSent or AlreadyFriends)
+        if (result is FriendRequestResult.Sent or FriendRequestResult.AlreadyFriends)
             Screens.HideUI(EUiId.AddFriendUI);
         ShowSimpleText(result switch
         {
-            FriendRequestSent => FriendRequestSentText,
-            AlreadyFriends => AlreadyFriendsText,
+            FriendRequestResult.Sent => FriendRequestSentText,
+            FriendRequestResult.AlreadyFriends => AlreadyFriendsText,
             _ => FriendRequestFailedText,
         });
     }

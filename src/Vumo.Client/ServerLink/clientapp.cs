@@ -14,6 +14,7 @@ public sealed partial class clientapp : Component
         nameof(onDisconnected), nameof(onReloginBaseappSuccessfully), nameof(onReloginBaseappFailed), nameof(onKicked),
     ];
 
+    readonly Listeners listeners = new();
     LinkClient? link;
 
     public int playerId { get; private set; }
@@ -54,7 +55,7 @@ public sealed partial class clientapp : Component
 
     void installEvents()
     {
-        foreach (string name in OutEvents)
+        foreach (string name in OutEvents.Concat(RelayedEvents))
             NamedEvents.registerOut(name, this, name);
         InstallBattleEvents();
     }
@@ -62,12 +63,8 @@ public sealed partial class clientapp : Component
     void unregisterEvent()
     {
         NamedEvents.deregisterOut(this);
-        RemoveBattleListeners();
+        listeners.RemoveAll();
     }
-
-    partial void InstallBattleEvents();
-
-    partial void RemoveBattleListeners();
 
     void onConnectionState(bool success)
     {

@@ -1,7 +1,19 @@
 namespace Vumo.Protocol;
 
 /// <summary>A player's cards.</summary>
-public sealed class CardInfos : List<CardInfo>;
+public sealed class CardInfos : List<CardInfo>
+{
+    public CardInfo? WithId(int cardId) => Find(card => card.id == cardId);
+
+    /// <summary>Adds a chest's copies of a card; a new card starts at level 1.</summary>
+    public void Gain(RewardInfo reward)
+    {
+        if (WithId(reward.id) is { } owned)
+            owned.AddCopies(reward.count);
+        else
+            Add(new CardInfo(reward.id, level: 1, reward.count));
+    }
+}
 
 /// <summary>A row of chest slots.</summary>
 public sealed class ChestInfos : List<ChestInfo>;

@@ -29,7 +29,10 @@ public sealed record RewardInfo(ushort id = 0, ushort count = 0)
 public sealed record FriendInfo(string userId = "", string name = "", string score = "", string online = "");
 
 /// <summary>A friend request (userId is the sender's id) or a battle invitation (the id, a comma and the battle type).</summary>
-public sealed record MsgInfo(string userId = "", string name = "");
+public sealed record MsgInfo(string userId = "", string name = "")
+{
+    public static string InvitationKey(uint senderId, byte battleType) => $"{senderId},{battleType}";
+}
 
 /// <summary>One row of the ranking; the numbers are decimal texts.</summary>
 public sealed record RankInfo(string name = "", string score = "", string win = "", string total = "");

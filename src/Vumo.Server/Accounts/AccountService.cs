@@ -8,7 +8,7 @@ namespace Vumo.Server;
 /// <summary>The login service: makes accounts and checks passwords, with the hashing and the disk off the loop.</summary>
 sealed class AccountService(GameServer server, Database database)
 {
-    const int MinLength = 6, MaxLength = 128, MaxWaiting = 2048;
+    const int MaxWaiting = 2048;
 
     readonly PasswordHasher<string> hasher =
         new(Options.Create(new PasswordHasherOptions { IterationCount = server.Options.PasswordIterations }));
@@ -50,13 +50,20 @@ sealed class AccountService(GameServer server, Database database)
 
         void Checked(StoredAccount? account)
         {
-            if (account is null)
+            // Right or wrong, an abandoned attempt must leave the same trace, or the count would give its outcome away.
+            if (!connection.IsOpen)
+            {
+                throttle.Withdraw(name);
+            }
+            else if (account is null)
             {
                 Refuse(ServerErrors.WrongNameOrPassword);
-                return;
             }
-            throttle.Forgive(name);
-            server.Gateway.Admit(connection, account.Id, credentials.UseAliases);
+            else
+            {
+                throttle.Forgive(name);
+                server.Gateway.Admit(connection, account.Id, credentials.UseAliases);
+            }
         }
     }
 
@@ -66,7 +73,7 @@ sealed class AccountService(GameServer server, Database database)
 
     bool TryCreate(string name, string password) => database.TryAddAccount(name, hasher.HashPassword(name, password));
 
-    static bool HasLegalLength(string text) => text.Length is >= MinLength and <= MaxLength;
+    static bool HasLegalLength(string text) => text.Length is >= Limits.ShortestCredential and <= Limits.LongestCredential;
 
     StoredAccount? Authenticate(string name, string password)
     {

@@ -20,7 +20,7 @@ sealed class CardService
     void Upgrade(Player player, ushort cardId)
     {
         var (state, tables) = (player.State, GameTables.Shipped);
-        if (state.Cards.Find(owned => owned.id == cardId) is not { } card
+        if (state.Cards.WithId(cardId) is not { } card
             || tables.CardLevel(tables.Cards[cardId].Grade, card.level + 1) is not { } price
             || card.count < price.Count
             || state.Gold < price.Gold)
@@ -51,7 +51,7 @@ sealed class CardService
         var deck = state.ActiveDeck();
         if (player.Activity == Activity.InBattle
             || slot >= deck.Length
-            || !state.Cards.Exists(owned => owned.id == cardId)
+            || state.Cards.WithId(cardId) is null
             || deck[slot] != cardId && deck.Contains(cardId))
         {
             player.Push(Prop.CardGroupList);

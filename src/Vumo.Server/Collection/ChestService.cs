@@ -87,9 +87,7 @@ sealed class ChestService
             state.Gold = uint.CreateSaturating((long)state.Gold + reward.count);
         else if (reward.id == RewardInfo.GemId)
             state.Gem = uint.CreateSaturating((long)state.Gem + reward.count);
-        else if (state.Cards.Find(card => card.id == reward.id) is { } owned)
-            owned.AddCopies(reward.count);
         else
-            state.Cards.Add(new CardInfo(reward.id, level: 1, reward.count));
+            state.Cards.Gain(reward);
     }
 }

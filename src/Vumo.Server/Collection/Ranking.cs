@@ -5,8 +5,6 @@ namespace Vumo.Server.Collection;
 /// <summary>The best players by score, worked out anew only when someone asks after a change.</summary>
 sealed class Ranking
 {
-    const int Length = 50;
-
     RankInfos? top;
 
     public Ranking(GameServer server)
@@ -22,7 +20,7 @@ sealed class Ranking
             .OrderByDescending(player => player.State.Score)
             .ThenByDescending(player => player.State.Win)
             .ThenBy(player => player.UserId)
-            .Take(Length)
+            .Take(Limits.RankingRows)
             .Select(player => player.State)
             .Select(state => new RankInfo(state.Name, $"{state.Score}", $"{state.Win}", $"{state.Total}")),
     ];

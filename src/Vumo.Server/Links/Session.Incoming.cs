@@ -4,8 +4,6 @@ namespace Vumo.Server;
 
 sealed partial class Session
 {
-    const int MinNameLength = 3, MaxNameLength = 30;
-
     // Only a login without a player has an account entity.
     int? accountEntityId;
 
@@ -63,7 +61,7 @@ sealed partial class Session
 
     void CreateAvatar(string name)
     {
-        if (Player is null && name.Length is >= MinNameLength and <= MaxNameLength)
+        if (Player is null && name.Length is >= Limits.ShortestName and <= Limits.LongestName)
             server.Players.BringOnline(server.Players.Create(accountId, name), this);
     }
 }

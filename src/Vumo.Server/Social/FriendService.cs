@@ -1,4 +1,5 @@
 using Vumo.Protocol;
+using static Vumo.Protocol.FriendRequestResult;
 using static Vumo.Server.Social.LetterKind;
 
 namespace Vumo.Server.Social;
@@ -6,8 +7,7 @@ namespace Vumo.Server.Social;
 /// <summary>Makes and ends friendships. A client asks for its list only once, so every change is pushed to all who see it.</summary>
 sealed class FriendService
 {
-    const int MaxFriends = 20, MaxWaitingRequests = 50;
-    const byte Failed = 0, Sent = 1, AreFriends = 2;
+    const int MaxWaitingRequests = 50;
 
     readonly GameServer server;
     readonly FriendlyBattles battles;
@@ -26,12 +26,12 @@ sealed class FriendService
         server.Players.ScoreChanged += TellFriendsOf;
     }
 
-    static bool HaveRoom(Player one, Player other) => Math.Max(one.State.Friends.Count, other.State.Friends.Count) < MaxFriends;
+    static bool HaveRoom(Player one, Player other) => Math.Max(one.State.Friends.Count, other.State.Friends.Count) < Limits.Friends;
 
     byte Request(Player player, uint userId)
     {
         if (player.State.Friends.Contains(userId))
-            return AreFriends;
+            return AlreadyFriends;
         if (server.Players.Find(userId) is not { } other || other == player || !HaveRoom(player, other))
             return Failed;
         if (other.Holds(FriendRequest, player))
@@ -41,7 +41,7 @@ sealed class FriendService
         if (player.Holds(FriendRequest, other))
         {
             Befriend(player, other);
-            return AreFriends;
+            return AlreadyFriends;
         }
 
         if (other.State.Mailbox.Count(letter => letter.Kind == FriendRequest) >= MaxWaitingRequests)

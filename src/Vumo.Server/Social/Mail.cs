@@ -45,7 +45,9 @@ static class Mail
         public void SendMailbox(PlayerDirectory players) => player.Client.OnGetSocialMsg(
         [
             .. from letter in player.State.Mailbox
-               let key = letter.Kind == LetterKind.Invitation ? $"{letter.SenderId},{FriendlyType}" : $"{letter.SenderId}"
+               let key = letter.Kind == LetterKind.Invitation
+                   ? MsgInfo.InvitationKey(letter.SenderId, FriendlyType)
+                   : $"{letter.SenderId}"
                select new MsgInfo(key, players.Find(letter.SenderId)!.State.Name),
         ]);
     }

@@ -65,6 +65,25 @@ public sealed class LoginTests : IDisposable
     }
 
     [Fact]
+    public void A_login_that_hangs_up_before_its_answer_changes_no_count_whether_right_or_wrong()
+    {
+        const int Tries = 4;
+        server.Join("victim").Logout();
+        ushort Guess() => server.Connect().Login(AccountOf("victim"), "a guess").Take("LoginRefused").Arg<ushort>();
+        for (int i = 0; i < Tries; i++)
+            Guess();
+
+        foreach (string password in (string[])["another guess", Password, "a third guess"])
+        {
+            using (var link = server.Memory.CreateTransport().Connect("", 0))
+                link.Send(new Credentials(AccountOf("victim"), password, []).ToFrame(FrameKind.Login));
+            server.Settle();
+        }
+
+        Assert.Equal([ServerErrors.WrongNameOrPassword, ServerErrors.Busy], [Guess(), Guess()]);
+    }
+
+    [Fact]
     public void A_second_login_is_refused_while_the_first_answers_and_takes_over_when_it_does_not()
     {
         var first = server.Join("ann");

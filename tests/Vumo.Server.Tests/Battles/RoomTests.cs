@@ -197,6 +197,25 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
+    public void Logging_in_over_and_over_holds_up_neither_the_opponent_nor_the_clock()
+    {
+        Start();
+        Deal(Side.Blue, 1);
+        var name = red.Get<string>("name");
+
+        for (var logins = 0; logins < 150; logins++)
+        {
+            red.Logout();
+            red = server.Login(name);
+            red.Call("readyToBattle");
+            if (logins == 0) blue.Act(UseCard, 1, 5);
+            server.Advance(0.2);
+        }
+
+        Assert.Equal([UseCard, RoundStart], Events(blue).Select(heard => heard.Code));
+    }
+
+    [Fact]
     public void A_battle_that_ends_while_a_player_loads_it_again_still_shows_them_the_result()
     {
         Start();

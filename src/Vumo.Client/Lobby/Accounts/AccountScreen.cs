@@ -1,13 +1,12 @@
 using System.Text;
 using Vumo.EntityClient;
+using Vumo.Protocol;
 
 namespace Vumo.Client;
 
 /// <summary>A screen that holds an account's name and password, sends them to the server and saves them on the device.</summary>
 public abstract class AccountScreen : BaseUI
 {
-    const int ShortestCredential = 6;
-
     static readonly EUiId[] All = [EUiId.ChooseUI, EUiId.LoginChooseUI, EUiId.RegisterUI, EUiId.LoginUI, EUiId.CreateAvatarUI];
 
     // Every receiver hears every result, and a newer request replaces one that was never answered: the last to ask is meant.
@@ -28,7 +27,7 @@ public abstract class AccountScreen : BaseUI
     }
 
     protected static bool AreLongEnough(string name, string password) =>
-        name.Length >= ShortestCredential && password.Length >= ShortestCredential;
+        name.Length >= Limits.ShortestCredential && password.Length >= Limits.ShortestCredential;
 
     protected static byte[] PlatformTag(string suffix = "") => Encoding.UTF8.GetBytes(GameTool.GetTag() + suffix);
 

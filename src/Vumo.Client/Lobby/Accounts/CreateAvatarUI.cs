@@ -1,13 +1,11 @@
 using Vumo.EntityClient;
+using Vumo.Protocol;
 
 namespace Vumo.Client;
 
 /// <summary>Asks a new account for its player's name, and proposes one.</summary>
 public sealed class CreateAvatarUI : BaseUI
 {
-    const int ShortestName = 3;
-    const int LongestName = 30;
-
     InputField inputName = null!;
     Node btnSure = null!;
     Node btnRandomName = null!;
@@ -44,8 +42,8 @@ public sealed class CreateAvatarUI : BaseUI
         var refusal = inputName.Value.Length switch
         {
             0 => "请输入名字",
-            < ShortestName => "名字过短",
-            > LongestName => "名字过长",
+            < Limits.ShortestName => "名字过短",
+            > Limits.LongestName => "名字过长",
             _ => null,
         };
         if (refusal is null)

@@ -33,7 +33,7 @@ public sealed partial class OpenChestUI
         else
             ShowCurrency(isGold: imageGold.IsActive);
 
-        var held = cardInfos?.Find(info => info.id == reward.id);
+        var held = cardInfos?.WithId(reward.id);
         var owned = held is null ? null : CardProgress.Of(held.id, held.level, held.count);
         var isFirstCopy = owned?.Copies == reward.count;
         if (isFirstCopy)

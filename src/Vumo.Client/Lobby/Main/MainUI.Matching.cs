@@ -99,7 +99,8 @@ public sealed partial class MainUI
             return;
 
         GameTool.OpenLoadHelper();
-        LoadHelper.Instance.LoadBattleScene("ForestScene2", name, icon, score, otherName, otherIcon, otherScore, false, null);
+        LoadHelper.Instance.LoadBattleScene(
+            clientapp.BattleScene, name, icon, score, otherName, otherIcon, otherScore, isBattleAgain: false, del: null);
     }
 
     void EndMatchTime()

@@ -21,22 +21,26 @@ public sealed partial class MainUI
     {
         (textName, textTitle) = (leftTop.Need<Text>("TextName"), leftTop.Need<Text>("TextTitle"));
         (imageTitle, imageProgress) = (leftTop.Need<Image>("ImageTitle"), leftTop.Need<Image>("ImageProgress"));
-        (textCoin, textGem) = (Currency("BtnGold"), Currency("BtnGem"));
-        Bind(rightTop.Need("BtnSetting"), ClickSettings);
+        var (btnGold, btnGem) = (rightTop.Need("BtnGold"), rightTop.Need("BtnGem"));
+        var (btnGoldPlus, btnGemPlus) = (btnGold.Need("ImgPlus"), btnGem.Need("ImgPlus"));
+        (textCoin, textGem) = (btnGold.Need<Text>(), btnGem.Need<Text>());
+        textCoin.Value = textGem.Value = "0";
 
-        // Nothing is for sale, so these buttons only click.
-        Text Currency(string name)
-        {
-            var button = rightTop.Need(name);
-            Bind(button, null);
-            Bind(button.Need("ImgPlus"), null);
-            var amount = button.Need<Text>();
-            amount.Value = "0";
-            return amount;
-        }
+        Bind(rightTop.Need("BtnSetting"), ClickSettings);
+        Bind(btnGold, ClickCoin);
+        Bind(btnGem, ClickGem);
+        Bind(btnGoldPlus, ClickGemPlus);
+        Bind(btnGemPlus, ClickGemPlus);
     }
 
     static void ClickSettings() => Tip("敬请期待");
+
+    // Nothing is for sale, so these three do no more than every button does: they click.
+    static void ClickCoin() { }
+
+    static void ClickGem() { }
+
+    static void ClickGemPlus() { }
 
     void OnGetMainInfo(
         string name, uint gold, uint gem, uint timeFreeChest, ChestInfos battleChests, ChestInfos taskChests,

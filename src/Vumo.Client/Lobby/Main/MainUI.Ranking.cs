@@ -7,7 +7,7 @@ namespace Vumo.Client;
 public sealed partial class MainUI
 {
     const uint RankValidSeconds = 60;
-    const int FullRanking = 50, MedalPlaces = 3;
+    const int MedalPlaces = 3;
     const float RankRowHeight = 102;
 
     ScrollView scrollRectRank = null!;
@@ -44,7 +44,7 @@ public sealed partial class MainUI
         var rows = 0;
         foreach (var player in rankInfos.OrderByDescending(player => Number(player.score)))
             ShowRankInfo(AddRankRow(rows++, isTaken: true).Need("Info"), player);
-        if (rows < FullRanking)
+        if (rows < Limits.RankingRows)
             AddRankRow(rows++, isTaken: false);
 
         var content = scrollRectRank.Content;

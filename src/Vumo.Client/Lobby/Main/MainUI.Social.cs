@@ -6,7 +6,6 @@ namespace Vumo.Client;
 // The social page: the friend list, the player's friend code, and the red dots of waiting messages.
 public sealed partial class MainUI
 {
-    const int FriendLimit = 20;
     const float FriendButtonRest = 1;
     const int RemovalTitleText = 4100, RemovalQuestionText = 4101;
     const int FriendCountText = 4151, CodeCopiedText = 4152, NoFriendsText = 4153, TeamBattleText = 4203;
@@ -81,7 +80,7 @@ public sealed partial class MainUI
         if (count == 0)
             Templates.ShowOnlyText(Templates.Add(itemSocial, content), DataManager.Instance.GetLanguageById(NoFriendsText));
         howToBefriend.IsActive = count == 0;
-        textTitleFriendList.Value = string.Format(DataManager.Instance.GetLanguageById(FriendCountText), count, FriendLimit);
+        textTitleFriendList.Value = string.Format(DataManager.Instance.GetLanguageById(FriendCountText), count, Limits.Friends);
         var grid = content.Need<GridLayout>();
         content.Size = content.Size with { Y = (grid.CellSize.Y + grid.Spacing.Y) * (count + 1) };
         GetSocialMsg();

@@ -113,13 +113,13 @@ public sealed partial class MainUI : BaseUI
     protected override void OnDestroy() => unregisterEvent();
 
     /// <summary>Binds a button, whose tap clicks before it does anything else.</summary>
-    void Bind(Node button, Action? handler) => GameTool.SetClickEvent(button, () =>
+    void Bind(Node button, Action handler) => GameTool.SetClickEvent(button, () =>
     {
         if (IsWaitingForGuide)
             return;
 
         SoundManager.Instance.PlayClick();
-        handler?.Invoke();
+        handler();
     });
 
     static void Tip(string text, Vector3? position = null) => TipUIManager.Instance.ShowSimpleText(text, position);

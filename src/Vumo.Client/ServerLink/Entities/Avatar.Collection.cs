@@ -18,19 +18,14 @@ public sealed partial class Avatar
     {
         rewards.RemoveAll(reward => reward.count == 0);
         foreach (var reward in rewards.Where(reward => reward.IsCard))
-        {
-            if (FindCard(reward.id) is { } card)
-                card.AddCopies(reward.count);
-            else
-                cards.Add(new CardInfo(reward.id, level: 1, reward.count));
-        }
+            cards.Gain(reward);
         fireOut(nameof(OnOpenChest), rewards, chestLevelId, cards);
     }
 
     public override void OnUpgradeCard(ushort cardId, ushort copiesLeft)
     {
         ushort level = 1;
-        if (FindCard(cardId) is { } card)
+        if (cards.WithId(cardId) is { } card)
             (card.count, level) = (copiesLeft, ++card.level);
         fireOut(nameof(OnUpgradeCard), cardId, level);
         OnGetCardInfo();
@@ -59,7 +54,7 @@ public sealed partial class Avatar
 
     void OnShowCardInfo(ushort cardId)
     {
-        if (FindCard(cardId) is { } card)
+        if (cards.WithId(cardId) is { } card)
             fireOut(nameof(OnShowCardInfo), cardId, card.count, card.level);
     }
 
@@ -72,8 +67,6 @@ public sealed partial class Avatar
         cardGroupList[cardGroupId] = string.Join(',', deck);
         baseCalls?.updateCardGroup(slot, cardId);
     }
-
-    CardInfo? FindCard(ushort cardId) => cards.Find(card => card.id == cardId);
 
     void EditBattleChest(byte slot, Action<ChestInfo> edit)
     {

@@ -5,7 +5,6 @@ namespace Vumo.Client;
 // Friends and social messages. Each list is asked for once, and from then on kept up to date here.
 public sealed partial class Avatar
 {
-    const byte AlreadyFriends = 2;
     const int InvitationSentText = 4166, FriendInBattleText = 4167, FriendOfflineText = 4168;
     const string UnknownFriend = "friend";
 
@@ -17,7 +16,7 @@ public sealed partial class Avatar
     public override void OnReqFriend(byte result) => fireOut(nameof(OnReqFriend), result);
     public override void OnMsgReqFriend(uint otherId, string otherName) => AddMessage(new($"{otherId}", otherName));
     public override void OnDelMsgFriend(uint otherId) => RemoveMessage($"{otherId}");
-    public override void OnDelSocialMsg(uint otherId, byte battleType) => RemoveMessage(InvitationKey(otherId, battleType));
+    public override void OnDelSocialMsg(uint otherId, byte battleType) => RemoveMessage(MsgInfo.InvitationKey(otherId, battleType));
     public override void OnSocialBattle() => fireOut("ShowSimpleText", InvitationSentText);
     public override void OnSocialBattleAvatarInBattle() => fireOut("ShowSimpleText", FriendInBattleText);
     public override void OnSocialBattleOffline() => fireOut("ShowSimpleText", FriendOfflineText);
@@ -25,7 +24,7 @@ public sealed partial class Avatar
     public override void OnOtherReadyToSocialBattle() => fireOut(nameof(OnOtherReadyToSocialBattle));
 
     public override void OnMsgSocialBattle(uint otherId, byte battleType) =>
-        AddMessage(new(InvitationKey(otherId, battleType), FindFriend(otherId)?.name ?? UnknownFriend));
+        AddMessage(new(MsgInfo.InvitationKey(otherId, battleType), FindFriend(otherId)?.name ?? UnknownFriend));
 
     public override void OnConfrimFriend(uint otherId)
     {
@@ -62,7 +61,7 @@ public sealed partial class Avatar
         if (FindFriend(otherId) is null)
             baseCalls?.ReqFriend(otherId);
         else
-            OnReqFriend(AlreadyFriends);
+            OnReqFriend(FriendRequestResult.AlreadyFriends);
     }
 
     void GetFriendList()
@@ -80,8 +79,6 @@ public sealed partial class Avatar
         else
             OnGetSocialMsg(msgInfos);
     }
-
-    static string InvitationKey(uint otherId, byte battleType) => $"{otherId},{battleType}";
 
     FriendInfo? FindFriend(uint otherId) => friendInfos?.Find(friend => friend.userId == $"{otherId}");
 

@@ -51,7 +51,6 @@ public sealed partial class BattleRoom
     void Proceed()
     {
         if (phase != Phase.Fighting) return;
-        if (shows == 0) RestoreThoseReady();
 
         while (requests.TryPeek(out var next) && (shows == 0 || onlyFootwork && IsFootwork(next.Action)))
         {
@@ -61,8 +60,15 @@ public sealed partial class BattleRoom
         }
         if (shows > 0) return;
 
-        if (TimeIsUp) EndOverdueTurn();
-        else if (this[Battle.InTurn].Player.IsStandIn) thought ??= server.Loop.After(SparringPartner.Thought(server.Random), Spar);
+        if (TimeIsUp)
+        {
+            EndOverdueTurn();
+            return;
+        }
+        if (this[Battle.InTurn].Player.IsStandIn) thought ??= server.Loop.After(SparringPartner.Thought(server.Random), Spar);
+
+        // Last, because it pauses the battle: a player who logs in over and over must not hold up the opponent or the clock.
+        RestoreThoseReady();
     }
 
     void Spar()

@@ -25,7 +25,7 @@ sealed class Seat(Player player, Side side)
 
     /// <summary>The active deck at its owner's card levels.</summary>
     public static IEnumerable<DeckCard> DeckOf(PlayerState state) =>
-        state.ActiveDeck().Select(id => new DeckCard(id, state.Cards.Find(card => card.id == id)!.level));
+        state.ActiveDeck().Select(id => new DeckCard(id, state.Cards.WithId(id)!.level));
 
     public void Tell(GAME_SERVER_EVENT battleEvent)
     {
