@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Vumo.Client;
 using Vumo.Content;
 using Vumo.EntityClient;
+using Vumo.Server;
 
 namespace Vumo.Desktop;
 
@@ -48,6 +49,8 @@ public sealed class DesktopGame
         // The game's own server has no certificate, so a fingerprint always means another one.
         var hasOwnServer = options is { Servers: [], Fingerprint: null };
         var server = hasOwnServer ? Task.Run(() => ServerRunner.StartBesideGameAsync(options.DataFolder)) : null;
+        Lazy<bool> isVisiting = new(() => server?.Result is null && !ServerHost.IsServing(options.DataFolder));
+        LinkSettings.IsVisiting = () => isVisiting.Value;
         Task.Run(() => sprites.Preload(Packs.Sprites.Where(sprite => !SpriteDecoder.IsLarge(sprite)), window.PixelSize));
         if (Packs.Atlas("images/IconAtlas")?.GetSprite("appIcon") is { } icon)
             window.SetIcon(Picture.Of(icon, IconDensity));

@@ -16,8 +16,12 @@ public static class LinkSettings
     public static ITransport Transport { get; set; } = new SocketTransport();
     public static ClientSettings Client { get; set; } = new();
 
-    /// <summary>Names the server, to keep credentials apart: "local" for the built-in endpoints, else the endpoints.</summary>
-    public static string ServerKey =>
-        string.Join(',', Endpoints.Select(door => BuiltIn.Contains(door) ? "local" : $"{door.Host.ToLowerInvariant()}:{door.Port}")
-            .Distinct().Order(StringComparer.Ordinal));
+    /// <summary>Whether the built-in endpoints lead to the server of another data folder, which has accounts of its own.</summary>
+    public static Func<bool> IsVisiting { get; set; } = () => false;
+
+    /// <summary>Names the server, to keep credentials apart.</summary>
+    public static string ServerKey => string.Join(',', Endpoints.Select(NameOf).Distinct().Order(StringComparer.Ordinal));
+
+    static string NameOf(DnsEndPoint door) =>
+        !BuiltIn.Contains(door) ? $"{door.Host.ToLowerInvariant()}:{door.Port}" : IsVisiting() ? "visited" : "local";
 }

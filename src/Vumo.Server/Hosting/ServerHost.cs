@@ -20,6 +20,7 @@ public sealed class ServerHost : IAsyncDisposable
     readonly List<ListenOptions> listeners = [];
     readonly IHost host;
     Database? database;
+    FileStream? claim;
     Task? running;
     int stopped;
 
@@ -67,6 +68,7 @@ public sealed class ServerHost : IAsyncDisposable
             // The ports come first, so that a second window leaves the first one's database alone.
             await server.host.StartAsync().ConfigureAwait(false);
             server.database = Database.OpenIn(settings.DataDirectory);
+            server.claim = File.Open(ClaimIn(settings.DataDirectory), FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
             var loop = new ServerLoop(settings.Clock, log);
             var game = new GameServer(loop, server.database, settings.Game, log);
             server.running = Task.Run(loop.RunAsync);
@@ -80,6 +82,20 @@ public sealed class ServerHost : IAsyncDisposable
             if (error.InnerException is AddressInUseException)
                 return null;
             throw error as IOException ?? new IOException($"The server cannot start: {error.Message}", error);
+        }
+    }
+
+    /// <summary>Whether a server, in this process or another, is running on the directory.</summary>
+    public static bool IsServing(string dataDirectory)
+    {
+        try
+        {
+            File.Open(ClaimIn(dataDirectory), FileMode.Open, FileAccess.Read, FileShare.None).Dispose();
+            return false;
+        }
+        catch (IOException error)
+        {
+            return error is not (FileNotFoundException or DirectoryNotFoundException);
         }
     }
 
@@ -99,8 +115,12 @@ public sealed class ServerHost : IAsyncDisposable
         server?.Loop.Finish();
         await (running ?? Task.CompletedTask).ConfigureAwait(false);
         database?.Dispose();
+        claim?.Dispose();
         host.Dispose();
     }
+
+    // A running server keeps this file open; the system lets go of it however the process ends.
+    static string ClaimIn(string dataDirectory) => Path.Combine(dataDirectory, "server.lock");
 
     // The default lifetime would take over the process's signals, which are the executable's to handle.
     sealed class OwnedLifetime : IHostLifetime

@@ -45,6 +45,9 @@ public sealed class GameToolTests : IDisposable
         LinkSettings.Endpoints = [new("example.org", 1)];
         var elsewhere = GameTool.GetString(GameDefine.PWD, "none");
         LinkSettings.Endpoints = local;
+        LinkSettings.IsVisiting = () => true;
+        GameTool.SetString(GameDefine.PWD, "a guest's on another folder's server");
+        LinkSettings.IsVisiting = () => false;
 
         Assert.Equal(("none", "open sesame"), (elsewhere, GameTool.GetString(GameDefine.PWD)));
         Assert.DoesNotContain("sesame", Device.Preferences.Get($"{GameDefine.PWD}@local")!);

@@ -68,6 +68,7 @@ public sealed class SocketTests : IDisposable
     [Fact]
     public async Task A_second_server_yields_the_ports_and_is_refused_the_database()
     {
+        Assert.False(ServerHost.IsServing(Settings.DataDirectory));
         await using var first = await Start(Settings);
 
         Assert.Null(await ServerHost.TryStartAsync(Settings with { Listen = first.Endpoints }, log));
@@ -75,6 +76,9 @@ public sealed class SocketTests : IDisposable
 
         using var client = Connect(first);
         await CreatePlayer(client);
+        Assert.True(ServerHost.IsServing(Settings.DataDirectory));
+        await first.DisposeAsync();
+        Assert.False(ServerHost.IsServing(Settings.DataDirectory));
     }
 
     [Fact]
