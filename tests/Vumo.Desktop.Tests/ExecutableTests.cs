@@ -1,3 +1,4 @@
+using UICore;
 using Vumo.Harness;
 
 namespace Vumo.Desktop.Tests;
@@ -36,12 +37,18 @@ public class ExecutableTests(VirtualDisplay display) : IClassFixture<VirtualDisp
     }
 
     [Fact]
-    public void A_guest_signs_in_with_the_mouse_in_a_resized_window_and_hears_the_clicks()
+    public void A_new_player_gets_from_the_first_start_into_a_battle_with_the_mouse_in_a_resized_window()
     {
-        const int Width = 1024, Height = 768;
-        string guest, sure;
-        using (var rehearsal = Game.Open(new() { Size = new(Width, Height) }).Until("BtnGuest").Wait(1))
-            (guest, sure) = (Click(rehearsal.Locate("BtnGuest")), Click(rehearsal.Tap("BtnGuest").Wait(1).Locate("BtnSure")));
+        const int Width = 1024, Height = 768, Patch = 40;
+
+        // A run without a window finds out where to click.
+        using var rehearsal = Game.Open(new() { Size = new(Width, Height) });
+        var signIn = Click("BtnGuest") + Click("ChooseUI/BtnSure");
+        var takeName = Click("CreateAvatarUI/BtnSure");
+        var followGuide = Click("GuideUI/BtnContinue");
+        new Pupil(rehearsal).FollowUntil(() => rehearsal.Shows("GuideUI/Spot"));
+        followGuide += Click("GuideUI/Spot");
+        var (cellX, cellY) = Pixel(rehearsal.Until(EUiId.BattleUI).Locate(new Vector3(1.3f, 0, 3.9f)));
 
         using Executable server = new("server --listen 127.0.0.1:0");
         var recording = Path.Combine(server.DataFolder, "sound.raw");
@@ -51,21 +58,34 @@ public class ExecutableTests(VirtualDisplay display) : IClassFixture<VirtualDisp
         game.WaitForLog(DesktopGame.FirstPictureNote);
         display.Do($"search --sync --name ^Vumo$ windowmove %1 0 0 windowsize %1 {Width} {Height}");
 
-        // Nothing tells from outside when the buttons have appeared, so the player keeps trying.
-        game.WaitUntil(
-            () =>
-            {
-                display.Do($"{guest} sleep 0.7 {sure} sleep 0.7");
-                return File.Exists(Path.Combine(game.DataFolder, "preferences.json"));
-            },
-            "the guest's account is saved");
+        Repeat(signIn, () => File.Exists(Path.Combine(game.DataFolder, "preferences.json")), "the guest's account is saved");
+        Repeat(takeName, () => HasEntered("MainScene"), "the lobby is entered");
+        Repeat(followGuide, () => HasEntered("ForestScene2"), "the battle is entered");
+        Repeat(followGuide, () => display.Read(cellX - Patch / 2, cellY - Patch / 2, Patch).All(IsPaleBlue), "a cell is lit for a card");
 
-        Assert.True(display.Read(left: 400, top: 50, side: 200).Distinct().Count() > 100, "The window shows no picture.");
         Assert.Equal(0, game.Terminate());
         Assert.Contains(File.ReadAllBytes(recording), sample => sample != 0);
         Assert.DoesNotContain(game.Log.Concat(server.Log), line => line.StartsWith("error"));
 
-        static string Click(Vector2 pixel) => $"mousemove {(int)pixel.X} {Height - (int)pixel.Y} click --delay 0 1";
+        string Click(string path)
+        {
+            var place = rehearsal.Until(path).Wait(1).Locate(path);
+            rehearsal.TapAt(place);
+            return $"mousemove {Pixel(place).X} {Pixel(place).Y} click --delay 0 1 sleep 0.7 ";
+        }
+
+        // Nothing tells from outside when a button has appeared, so the player keeps trying.
+        void Repeat(string clicks, Func<bool> isDone, string what) => game.WaitUntil(() =>
+        {
+            display.Do(clicks);
+            return isDone();
+        }, what);
+
+        bool HasEntered(string scene) => game.Log.Contains($"info: Entered the scene {scene}");
+
+        static (int X, int Y) Pixel(Vector2 place) => ((int)place.X, Height - (int)place.Y);
+
+        static bool IsPaleBlue(uint rgb) => Color.Hex(rgb) is { R: > 0.4f, B: > 0.7f } color && color.B > color.R + 0.15f;
     }
 
     static string AddressOf(Executable server) => server.WaitForLog("Listening on").Split(' ')[^1];

@@ -51,6 +51,7 @@ public static class Scenes
         Clock.MarkSceneLoaded();
         load.Building.Result.Spawn();
         load.IsDone = true;
+        EngineLog.Info($"Entered the scene {load.Name}");
     }
 
     internal static void Clear()
