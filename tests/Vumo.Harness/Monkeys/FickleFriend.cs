@@ -19,7 +19,7 @@ sealed class FickleFriend
 
     public FickleFriend(World world, Random random)
     {
-        (this.world, this.random, tactician) = (world, random, new(random, Tactician.Casual));
+        (this.world, this.random, tactician) = (world, random, new(random, looseness: 1));
         userId = world.Server.AddPlayer(Account, Password, "善变的朋友").UserId;
         client = LogIn();
         world.FrameEnded += OnFrameEnded;

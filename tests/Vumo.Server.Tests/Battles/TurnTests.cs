@@ -119,7 +119,7 @@ public class TurnTests
         foreach (var random in Enumerable.Range(0, Battles).Select(seed => new Random(seed)))
         {
             var battle = new Battle(Data, Deck(), Deck());
-            var tactician = new Tactician(random, Tactician.Casual);
+            var tactician = new Tactician(random, looseness: 0.5);
             battle.Start();
             while (battle.Winner is null)
             {

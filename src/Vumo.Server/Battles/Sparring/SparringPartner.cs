@@ -10,16 +10,16 @@ static class SparringPartner
 
     static GameTables Tables => GameTables.Shipped;
 
-    /// <summary>It holds cards that the player has opened too, at the mean level of the player's deck.</summary>
+    /// <summary>It holds cards that the player owns too, at the mean level of the player's deck.</summary>
     public static PlayerState For(PlayerState player, Random random)
     {
         var theirs = new Army([.. Seat.DeckOf(player)]);
-        var deck = Tables.OpenedCards(player.MaxScore).OrderBy(_ => random.Next()).Take(theirs.Deck.Length).ToList();
+        var deck = player.Cards.Select(card => card.id).OrderBy(_ => random.Next()).Take(theirs.Deck.Length).ToList();
         return new PlayerState
         {
             Name = "陪练" + Tables.Names[random.Next(Tables.Names.Count)].Last,
             Score = player.Score,
-            Cards = [.. deck.Select(id => new CardInfo((ushort)id, (ushort)theirs.Level))],
+            Cards = [.. deck.Select(id => new CardInfo(id, (ushort)theirs.Level))],
             CardGroupList = [string.Join(',', deck)],
         };
     }
@@ -28,7 +28,7 @@ static class SparringPartner
     public static Tactician Mind(PlayerState standIn, Random random)
     {
         var progress = (Tables.GradeOfScore(standIn.Score) - 1.0) / (Tables.Grades.Count - 1);
-        return new Tactician(random, double.Lerp(Tactician.Casual, Tactician.Keen, progress));
+        return new Tactician(random, looseness: 1 - progress);
     }
 
     public static TimeSpan Thought(Random random) =>

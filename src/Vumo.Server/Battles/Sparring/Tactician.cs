@@ -4,18 +4,23 @@ using static Vumo.Server.Battles.BattleAction;
 namespace Vumo.Server.Battles;
 
 /// <summary>Picks actions for the side in turn by trying each on a copy of the battle and keeping the best-looking board.</summary>
-/// <param name="whim">How far, in points of <see cref="Appraisal"/>, chance may sway a choice.</param>
-public sealed class Tactician(Random random, double whim = Tactician.Keen)
+/// <param name="looseness">From 0, as well as it can, to 1, with enough slips for a newcomer to win.</param>
+public sealed class Tactician(Random random, double looseness = 0)
 {
-    public const double Keen = 10;
+    // How far chance may sway a choice, in points of the appraisal.
+    const double LeastWhim = 10, MostWhim = 300;
 
-    /// <summary>Enough to miss the best play often, so that a newcomer can win.</summary>
-    public const double Casual = 300;
+    // How often the loosest play overlooks the rest of a turn, once a hero has entered or attacked.
+    const double OversightChance = 0.12;
 
     const double SmallestWorthwhileGain = 4;
 
     public BattleAction Choose(Battle battle)
     {
+        var hasBegun = battle.Units.Any(unit => unit.Side == battle.InTurn && !unit.CanAct);
+        if (hasBegun && battle.Entering is null && random.NextDouble() < looseness * OversightChance) return new EndTurn();
+
+        var whim = double.Lerp(LeastWhim, MostWhim, looseness);
         var now = Appraisal.Of(battle, battle.InTurn);
 
         // An entrance strike comes first: it is free, and any other action forfeits it.
