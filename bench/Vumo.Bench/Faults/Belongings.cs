@@ -1,10 +1,11 @@
 using Vumo.Harness;
 using Vumo.Protocol;
 using Vumo.Server.Tables;
+using static Vumo.Server.PlayerState;
 
 namespace Vumo.Bench;
 
-/// <summary>All that a player has earned, as a value. Each rule here tells whether a later state is this one after one whole errand.</summary>
+/// <summary>All that a player has earned. Each rule tells whether a later state is this one after one whole errand.</summary>
 sealed record Belongings(
     long Gold, long Gems, long Copies, long Levels, string Cards, int Chests, int Unlocking, uint FreeChestAt, long Battles, long Wins)
 {
@@ -32,9 +33,14 @@ sealed record Belongings(
 
     public bool EndsBattleIn(Belongings later) =>
         later == this with { Battles = Battles + 1 }
-        || later == this with { Battles = Battles + 1, Wins = Wins + 1, Chests = Math.Min(Chests + 1, Server.PlayerState.BattleChestSlots) };
+        || later == this with { Battles = Battles + 1, Wins = Wins + 1, Chests = Math.Min(Chests + 1, BattleChestSlots) };
 
     // Which cards a chest holds is left to chance, but not how many.
-    Belongings Gaining(ChestContents chest, int level, Belongings later) =>
-        this with { Gold = Gold + chest.GoldAt(level), Gems = Gems + chest.Gems, Copies = Copies + chest.Copies.Sum(), Cards = later.Cards };
+    Belongings Gaining(ChestContents chest, int level, Belongings later) => this with
+    {
+        Gold = Gold + chest.GoldAt(level),
+        Gems = Gems + chest.Gems,
+        Copies = Copies + chest.Copies.Sum(),
+        Cards = later.Cards,
+    };
 }

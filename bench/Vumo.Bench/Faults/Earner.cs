@@ -83,8 +83,8 @@ sealed class Earner(int number, Random random)
     (Errand, Func<Belongings, bool>) Begin()
     {
         var (before, tables) = (Told, GameTables.Shipped);
-        var chests = Client.Get<ChestInfos>("battleChests");
-        if (chests.Index().Where(slot => slot.Item.id != 0).OrderBy(slot => slot.Item.openTime == 0).FirstOrDefault() is (var slot, { } chest))
+        var chests = Client.Get<ChestInfos>("battleChests").Index().Where(slot => slot.Item.id != 0);
+        if (chests.OrderBy(slot => slot.Item.openTime == 0).FirstOrDefault() is (var slot, { } chest))
         {
             var chestId = chest.id;
             Client.Call("OpenBattleChest", slot);

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Vumo.Server.Battles;
 
 namespace Vumo.Bench;
@@ -17,7 +18,8 @@ static class GarbageTrial
         var (sent, errors) = (vandals.Sum(vandal => vandal.Sent), server.Kill());
         return new(IsSound: isFinished && sent == Messages && crashes + errors == 0,
         [
-            ("garbage_messages", sent), ("garbage_during_battle", beside), ("garbage_links_dropped", vandals.Sum(vandal => vandal.Dropped)),
+            ("garbage_messages", sent), ("garbage_during_battle", beside),
+            ("garbage_links_dropped", vandals.Sum(vandal => vandal.Dropped)),
             ("honest_battles_finished", isFinished ? 1 : 0), ("server_crashes", crashes), ("server_errors", errors),
         ]);
     }
@@ -28,7 +30,8 @@ static class GarbageTrial
         await Duel.Match([one, other]);
         var duel = await Duel.Start([one, other]);
 
-        Vandal[] vandals = [.. Enumerable.Range(0, Vandals).Select(number => new Vandal(address, number, new(seed * Vandals + number)))];
+        Vandal[] vandals =
+            [.. Enumerable.Range(0, Vandals).Select(number => new Vandal(address, number, new(seed * Vandals + number)))];
         var riot = Task.WhenAll(vandals.Select(vandal => Survives(() => vandal.Send(Messages / Vandals))));
         var isFinished = await Survives(() => Finish(duel, new Tactician(new(seed))));
         var sentDuringBattle = vandals.Sum(vandal => vandal.Sent);
@@ -55,7 +58,7 @@ static class GarbageTrial
             await play();
             return true;
         }
-        catch (Exception error) when (error is IOException or TimeoutException or InvalidDataException or System.Net.Sockets.SocketException)
+        catch (Exception error) when (error is IOException or TimeoutException or InvalidDataException or SocketException)
         {
             Console.Error.WriteLine(error.Message);
             return false;

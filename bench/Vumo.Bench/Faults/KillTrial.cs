@@ -4,7 +4,7 @@ using Vumo.Server.Tables;
 
 namespace Vumo.Bench;
 
-/// <summary>Kills a server again and again while its players earn, and holds what they find afterwards against what they were told.</summary>
+/// <summary>Kills a server again and again while its players earn, who then compare what they find with what they were told.</summary>
 sealed class KillTrial(int seed)
 {
     // Several databases go through their kills side by side, or a hundred starts would take minutes.
@@ -18,7 +18,8 @@ sealed class KillTrial(int seed)
 
     public static Findings Run(int seed)
     {
-        var trials = Task.WhenAll(Enumerable.Range(seed * Databases, Databases).Select(own => FaultsCommand.OnOwnThread(new KillTrial(own).Play))).Result;
+        var seeds = Enumerable.Range(seed * Databases, Databases);
+        var trials = Task.WhenAll(seeds.Select(own => FaultsCommand.OnOwnThread(new KillTrial(own).Play))).Result;
         var earners = trials.SelectMany(trial => trial.earners).ToList();
         var wrongs = earners.Sum(earner => earner.Wrongs) + trials.Sum(trial => trial.halfResults);
         var errors = trials.Sum(trial => trial.errors);
@@ -26,7 +27,8 @@ sealed class KillTrial(int seed)
         return new(IsSound: wrongs + errors == 0 && done.Values.All(count => count > 0),
         [
             ("kills", trials.Sum(trial => trial.kills)),
-            ("chests_opened", done[Errand.OpenChest]), ("cards_upgraded", done[Errand.Upgrade]), ("battle_results", done[Errand.Battle]),
+            ("chests_opened", done[Errand.OpenChest]), ("cards_upgraded", done[Errand.Upgrade]),
+            ("battle_results", done[Errand.Battle]),
             ("saved_but_untold", earners.Sum(earner => earner.SavedButUntold)),
             ("lost_or_doubled", wrongs), ("errors_between_kills", errors),
         ]);

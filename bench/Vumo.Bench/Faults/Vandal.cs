@@ -3,9 +3,7 @@ using Vumo.Protocol;
 
 namespace Vumo.Bench;
 
-/// <summary>
-/// Sends malformed and out-of-place messages one at a time, each on a link that is still alive, so that the server reads every one.
-/// </summary>
+/// <summary>Sends malformed and out-of-place messages one at a time, and logs in again whenever one has cost it its link.</summary>
 sealed class Vandal(IPEndPoint address, int number, Random random)
 {
     static readonly (FrameKind Kind, MethodDef Method)[] Methods =

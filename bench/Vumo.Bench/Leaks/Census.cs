@@ -5,7 +5,7 @@ using Vumo.Harness;
 
 namespace Vumo.Bench;
 
-/// <summary>Counts nodes and listeners whenever the client rests in the lobby, where there should never be more than the first time.</summary>
+/// <summary>Counts nodes and listeners whenever the client rests in the lobby, and holds them against the first count.</summary>
 sealed class Census
 {
     const int FramesBetweenLooks = 12;

@@ -6,7 +6,7 @@ using Vumo.Server.Tables;
 
 namespace Vumo.Bench;
 
-/// <summary>Plays battle after battle on one client, which restarts between some, and looks at what is left each time in the lobby.</summary>
+/// <summary>Plays battle after battle on one client, which restarts between some, and looks at what each leaves behind.</summary>
 static class LeakCommand
 {
     const int Battles = 25, SettledAfter = 5, RestartEvery = 5, FirstRestart = 2;
@@ -31,8 +31,7 @@ static class LeakCommand
         var heap = new long[Battles + 1];
         for (var battle = 1; battle <= Battles; battle++)
         {
-            var state = game.Player.State;
-            state.CardGroupList[0] = string.Join(',', state.Cards.Select(card => card.id).OrderBy(_ => random.Next()).Take(state.ActiveDeck().Length));
+            Decks.Shuffle(game.Player.State, random);
             Fight.Begin(game).Finish();
             game.LeaveResult().Wait(Rest);
             census.Take();

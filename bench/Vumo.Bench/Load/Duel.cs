@@ -30,7 +30,8 @@ sealed class Duel
         {
             player.Client.Call("readyToBattle");
             var start = await player.Hear("StartGame");
-            return (Player: player, IsBlue: start.Arg<byte>() == 1, Deck: start.Arg<string>(2).Split(',').Select(id => new DeckCard(int.Parse(id), 1)));
+            var deck = start.Arg<string>(2).Split(',').Select(id => new DeckCard(int.Parse(id), Level: 1));
+            return (Player: player, IsBlue: start.Arg<byte>() == 1, Deck: deck);
         }));
         var (blue, red) = (starts.Single(start => start.IsBlue), starts.Single(start => !start.IsBlue));
         return new([blue.Player, red.Player], new(GameTables.Shipped, blue.Deck, red.Deck));

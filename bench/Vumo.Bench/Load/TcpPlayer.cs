@@ -5,7 +5,7 @@ using Vumo.Protocol;
 
 namespace Vumo.Bench;
 
-/// <summary>A wire client on a socket that is read only while something is awaited. A link that has ended throws an IOException.</summary>
+/// <summary>A wire client whose socket is read only while something is awaited; an ended link throws an IOException.</summary>
 sealed class TcpPlayer : ILink
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);

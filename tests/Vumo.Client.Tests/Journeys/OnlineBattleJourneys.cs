@@ -15,6 +15,20 @@ public sealed class OnlineBattleJourneys : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
+    public void Nothing_holds_on_to_a_battle_once_its_player_is_back_in_the_lobby()
+    {
+        var game = world.InLobby();
+        var fight = Fight.Begin(game);
+        var scene = game.Read(static () => new WeakReference(GameManager.Instance!.Node.Root));
+
+        fight.Finish();
+        game.LeaveResult().Wait(5);
+        GC.Collect();
+
+        Assert.False(scene.IsAlive);
+    }
+
+    [Fact]
     public void Two_players_fight_to_the_end_return_to_the_lobby_and_fight_again()
     {
         Game[] both = [world.InLobby("橡果一号"), world.InLobby("橡果二号")];

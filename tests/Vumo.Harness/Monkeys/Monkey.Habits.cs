@@ -39,7 +39,8 @@ public sealed partial class Monkey
 
     T Pick<T>(IReadOnlyList<T> choices) => choices[random.Next(choices.Count)];
 
-    Vector2 Within(Vector2 min, Vector2 max) => Vector2.Round(Vector2.Lerp(min, max, new Vector2(random.NextSingle(), random.NextSingle())));
+    Vector2 Within(Vector2 min, Vector2 max) =>
+        Vector2.Round(Vector2.Lerp(min, max, new Vector2(random.NextSingle(), random.NextSingle())));
 
     /// <summary>Mostly a control that can be reached or a cell of the board; otherwise anywhere, even outside the window.</summary>
     Vector2 Aim(string gesture)
@@ -55,7 +56,8 @@ public sealed partial class Monkey
             var window = new Rect(Vector2.Zero, Device.ScreenSize);
             var controls =
                 from node in Scenes.Roots.SelectMany(root => root.Subtree())
-                where node.IsActiveInTree && node.Components.Any(part => part is IClickHandler or IFocusHandler or IPressHandler or IDragHandler)
+                where node.IsActiveInTree
+                where node.Components.Any(part => part is IClickHandler or IFocusHandler or IPressHandler or IDragHandler)
                 orderby random.Next()
                 let middle = Headless.PixelOf(node)
                 where window.Contains(middle) && PointerRouter.HitTest(middle)?.IsUnder(node) == true

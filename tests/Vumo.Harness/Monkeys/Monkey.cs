@@ -6,7 +6,8 @@ using Vumo.Server.Tables;
 namespace Vumo.Harness;
 
 /// <summary>What came of one monkey's time with the game; <paramref name="Places"/> are the screens and lobby pages it saw.</summary>
-public sealed record MonkeyResult(int Seed, double Seconds, int Gestures, string[] Trail, string[] Places, string[] Errors, string? DeadEnd);
+public sealed record MonkeyResult(
+    int Seed, double Seconds, int Gestures, string[] Trail, string[] Places, string[] Errors, string? DeadEnd);
 
 /// <summary>
 /// Plays a real client at random for a few minutes, on a bad network and with a fickle friend online, and then hands it to a
@@ -126,6 +127,7 @@ public sealed partial class Monkey
             .. GameTables.Shipped.OpenedCards(state.MaxScore).Where(_ => random.Next(4) > 0).Select(id => (ushort)id)
                 .Union(PlayerState.StartingDeck).Select(id => new CardInfo(id, (ushort)random.Next(1, 9), (ushort)random.Next(60))),
         ];
+        Decks.Shuffle(state, random);
         foreach (var chest in state.BattleChests.Where(_ => random.Next(4) > 0))
         {
             chest.id = (ushort)(random.Next(1, 5) * ChestContents.LevelsPerKind + 1);

@@ -91,7 +91,8 @@ sealed class SensiblePlayer(Game game)
             game.Tap($"Left/{tab}2").Wait(Pause).Until($"Left/{tab}", timeout: 0);
     }
 
-    void Expect(string what, string shown, string stored) => game.Until(() => shown == stored, timeout: 0, $"{what} to be {stored}, not {shown}");
+    void Expect(string what, string shown, string stored) =>
+        game.Until(() => shown == stored, timeout: 0, $"{what} to be {stored}, not {shown}");
 
     void TapFirst(params string[] paths)
     {

@@ -5,7 +5,7 @@ sealed class PendingStep
 {
     Action? latest;
 
-    /// <summary>Returns what the animation is to call at its end. A step that is taken is let go of, with the battle it holds.</summary>
+    /// <summary>Returns what the animation is to call at its end. Once taken, the step no longer holds on to its battle.</summary>
     public Action Expect(Action? step) => latest = () =>
     {
         (var due, step) = (step, null);
