@@ -29,7 +29,8 @@ sealed record Belongings(
 
     public bool OpensBattleChestIn(Belongings later, int chestId) =>
         later == Gaining(ChestContents.OfKind(chestId / ChestContents.LevelsPerKind), chestId % ChestContents.LevelsPerKind, later)
-            with { Chests = Chests - 1, Unlocking = Unlocking - 1 };
+            with
+        { Chests = Chests - 1, Unlocking = Unlocking - 1 };
 
     public bool EndsBattleIn(Belongings later) =>
         later == this with { Battles = Battles + 1 }
