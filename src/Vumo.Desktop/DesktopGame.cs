@@ -52,6 +52,7 @@ public sealed class DesktopGame
         Lazy<bool> isVisiting = new(() => server?.Result is null && !ServerHost.IsServing(options.DataFolder));
         LinkSettings.IsVisiting = () => isVisiting.Value;
         Task.Run(() => sprites.Preload(Packs.Sprites.Where(sprite => !SpriteDecoder.IsLarge(sprite)), window.PixelSize));
+        Task.Run(() => new GameContent().WarmUp());
         if (Packs.Atlas("images/IconAtlas")?.GetSprite("appIcon") is { } icon)
             window.SetIcon(Picture.Of(icon, IconDensity));
 

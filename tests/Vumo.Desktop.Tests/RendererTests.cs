@@ -2,11 +2,11 @@ using Vumo.Content;
 
 namespace Vumo.Desktop.Tests;
 
-/// <summary>Draws through the real driver, both ways: straight into the window, and multisampled.</summary>
+/// <summary>Draws through the real driver, both ways: for a software renderer, and multisampled.</summary>
 [Collection(nameof(GameWindow))]
 public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
 {
-    const uint Red = 0xFF0000FF, Green = 0xFF00FF00, Blue = 0xFFFF0000, Black = 0xFF000000;
+    const uint Red = 0xFFFF0000, Green = 0xFF00FF00, Blue = 0xFF0000FF, Black = 0xFF000000;
     const int Width = 1334, Height = 750;
 
     readonly GameWindow window;
@@ -67,6 +67,19 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         Assert.Equal(1, renderer.DrawCalls);
     }
 
+    [Fact]
+    public void Tints_plain_colours_and_gray_each_reach_their_own_quad()
+    {
+        var white = SpriteOf(100, (_, _) => uint.MaxValue);
+        list.Ui.Add(Quad(white, new(0, 0), 100) with { Color = Color.Red });
+        list.Ui.Add(Quad(white, new(100, 0), 100));
+        list.Ui.Add(Quad(white, new(200, 0), 100) with { Color = Color.Green });
+        list.Ui.Add(Quad(white, new(300, 0), 100) with { Color = Color.Red, IsGray = true });
+        list.Ui.Add(Quad(white, new(100, 0), 40) with { Color = new(0, 0, 1), Sprite = null });
+
+        Expect((50, 50, Red), (150, 50, uint.MaxValue), (250, 50, Green), (350, 50, 0xFF4C4C4C), (120, 20, Blue));
+    }
+
     static UiDraw Quad(Sprite sprite, Vector2 origin, float side) => new()
     {
         Sprite = sprite,
@@ -88,9 +101,8 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     void Expect(params (int X, int Y, uint Color)[] expected)
     {
         renderer.Draw(list);
-        Picture[] pictures = [Surface.OfWindow(window.Gpu, Width, Height).Read(), renderer.Capture(list, window.PixelSize)];
-        foreach (var picture in pictures)
-            Assert.Equal(
-                expected, expected.Select(spot => spot with { Color = picture.Pixels[(Height - 1 - spot.Y) * Width + spot.X] }));
+        var (shown, captured) = (Surface.OfWindow(window.Gpu, Width, Height).Read(), renderer.Capture(list, window.PixelSize));
+        Assert.Equal(expected, expected.Select(spot => spot with { Color = shown.Pixels[spot.Y * Width + spot.X] }));
+        Assert.Equal(expected, expected.Select(spot => spot with { Color = captured.Pixels[(Height - 1 - spot.Y) * Width + spot.X] }));
     }
 }

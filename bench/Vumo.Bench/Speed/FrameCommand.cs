@@ -15,7 +15,7 @@ static class FrameCommand
     // A battle lasts minutes. In longer steps it fits the bench, and each frame has more to do than a player's, never less.
     const float BattleStep = 0.06f;
 
-    static readonly int[] FullBoard = [1, 30, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 2, 14, 30, 16];
+    static readonly int[] FullBoard = [1, 30, 3, 4, 5, 6, 7, 8, 9, 10, 11, 17, 2, 14, 30, 16];
 
     public static Command Create()
     {

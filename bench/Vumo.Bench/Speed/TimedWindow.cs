@@ -25,8 +25,9 @@ sealed class TimedWindow : IDisposable
         renderer = new(window, font, sprites);
         speaker = new(mixer, LineLogger.StandardError);
 
-        // The game does this while its welcome screen shows, which on the harness's clock is no time at all.
+        // The game does these while its welcome screen shows, which on the harness's clock is no time at all.
         sprites.Preload(Packs.Sprites, window.PixelSize);
+        new GameContent().WarmUp();
     }
 
     public GameSetup Setup => new() { Size = window.PixelSize, RunFrame = Frame };

@@ -6,8 +6,9 @@ namespace Vumo.Desktop;
 /// <summary>Turns a draw list into pixels: the kept picture of the scenery, the figures over it, then the screens.</summary>
 public sealed class FrameRenderer
 {
-    // In frames: the driver holds on to the scenery's working textures for a few more.
-    const int TidyingDelay = 4;
+    // A new scene is followed by one slow frame that does ahead what would hitch later, and tidies up. It comes this many frames
+    // after the scenery, whose working textures the driver holds on to for a few more.
+    const int SettlingDelay = 4;
 
     // Meshes in screens are seen straight on, from too far for the eye's place to matter, and through no haze.
     static readonly Vector3 ScreenEye = new(0, 0, -1e5f);
@@ -21,8 +22,9 @@ public sealed class FrameRenderer
     DrawList list = new();
     Scenery? scenery;
     Figures? figures;
-    Surface? onScreen, multisampled, resolved;
-    int framesUntilTidying;
+    Surface? onScreen;
+    IStage? stage;
+    int framesUntilSettling;
 
     public FrameRenderer(GameWindow window, SystemFont font, SpriteDecoder sprites)
     {
@@ -41,29 +43,41 @@ public sealed class FrameRenderer
     /// <summary>Draws into the window, which is then ready to be presented.</summary>
     public void Draw(DrawList frame)
     {
-        var target = Fit(ref onScreen, window.PixelSize, Surface.OfWindow);
-        if (gpu.IsSoftware)
-            DrawOn(target, frame, patient: false);
-        else
-            DrawSmoothly(frame, window.PixelSize, patient: false).CopyTo(target);
+        var size = window.PixelSize;
+        if (onScreen is null || size != new Vector2(onScreen.Width, onScreen.Height))
+            onScreen = Surface.OfWindow(gpu, (int)size.X, (int)size.Y);
+        Compose(frame, StageFor(size, smooth: !gpu.IsSoftware), patient: false);
+        stage!.ShowOn(onScreen);
     }
 
     /// <summary>Draws at the best quality, whatever it costs, and reads the picture back.</summary>
-    public Picture Capture(DrawList frame, Vector2 size) => DrawSmoothly(frame, size, patient: true).Read();
-
-    Surface DrawSmoothly(DrawList frame, Vector2 size, bool patient)
+    public Picture Capture(DrawList frame, Vector2 size)
     {
-        var samples = Fit(ref multisampled, size, Surface.Multisampled);
-        var result = Fit(ref resolved, size, static (gpu, width, height) => Surface.OfTextures(gpu, width, height, depth: false));
-        DrawOn(samples, frame, patient);
-        samples.CopyTo(result);
-        return result;
+        var smooth = (SmoothStage)StageFor(size, smooth: true);
+        Compose(frame, smooth, patient: true);
+        return smooth.Resolve().Read();
     }
 
-    void DrawOn(Surface target, DrawList frame, bool patient)
+    IStage StageFor(Vector2 size, bool smooth)
+    {
+        if (stage?.Size == size && stage is SmoothStage == smooth)
+            return stage;
+
+        stage?.Dispose();
+        return stage = smooth ? new SmoothStage(gpu, size) : new QuickStage(gpu, size);
+    }
+
+    void Compose(DrawList frame, IStage target, bool patient)
     {
         (list, gpu.DrawCalls) = (frame, 0);
-        screens.Prepare(frame.Ui, new(target.Width, target.Height), patient);
+        var isSettling = framesUntilSettling > 0 && --framesUntilSettling == 0;
+        if (isSettling)
+        {
+            target.BindForScreens();
+            screens.Rehearse();
+        }
+
+        screens.Prepare(frame.Ui, target.Size, patient);
 
         still.Clear();
         moving.Clear();
@@ -71,22 +85,24 @@ public sealed class FrameRenderer
             ((draw.Flags & MeshFlags.Static) != 0 ? still : moving).Add(draw);
 
         // Also while it is hidden: a loading screen is the best time for it.
-        if (frame.View is { } view && still.Count > 0 && (scenery ??= new(gpu)).Prepare(still, view, target.Width, target.Height))
-            framesUntilTidying = TidyingDelay;
-        else if (framesUntilTidying > 0 && --framesUntilTidying == 0)
+        if (frame.View is { } view && still.Count > 0 && (scenery ??= new(gpu)).Prepare(still, view, target.Size))
+            framesUntilSettling = SettlingDelay;
+        else if (isSettling)
             Memory.GiveBack();
 
-        target.Bind();
-        if (!screens.HidesWorld)
+        if (!screens.HidesWorld || isSettling)
             DrawWorld(target);
+        target.BindForScreens();
         screens.Draw(drawScreenMeshes);
     }
 
-    void DrawWorld(Surface target)
+    void DrawWorld(IStage target)
     {
-        if (list.View is not null && still.Count > 0)
-            scenery!.Draw(target);
-        else
+        var hasScenery = list.View is not null && still.Count > 0;
+        if (hasScenery)
+            target.Restore(scenery!);
+        target.BindForMeshes();
+        if (!hasScenery)
             gpu.Clear(list.View?.Background ?? Color.Black);
 
         if (list.View is { } view && moving.Count > 0)
@@ -98,21 +114,14 @@ public sealed class FrameRenderer
         if (piece.Clip.IsEmpty)
             return;
 
-        var clip = piece.Clip.Intersect(new(0, 0, gpu.MaxTextureSize, gpu.MaxTextureSize));
+        var clip = piece.Clip.Intersect(new(Vector2.Zero, stage!.Size));
+        stage.BindForMeshes();
         gpu.Gl.Enable(EnableCap.ScissorTest);
-        gpu.Gl.Scissor((int)clip.Min.X, (int)clip.Min.Y, (uint)clip.Width, (uint)clip.Height);
+        gpu.Gl.Scissor((int)clip.Min.X, (int)(stage.Size.Y - clip.Max.Y), (uint)clip.Width, (uint)clip.Height);
         gpu.ClearDepth();
         var meshes = CollectionsMarshal.AsSpan(list.UiMeshes).Slice(piece.FirstMesh, piece.MeshCount);
         Figures.Draw(meshes, list.CanvasProjection, ScreenEye, ScreenLighting);
         gpu.Gl.Disable(EnableCap.ScissorTest);
-    }
-
-    Surface Fit(ref Surface? surface, Vector2 size, Func<Gpu, int, int, Surface> create)
-    {
-        if (surface is not null && size == new Vector2(surface.Width, surface.Height))
-            return surface;
-
-        surface?.Dispose();
-        return surface = create(gpu, (int)size.X, (int)size.Y);
+        stage.BindForScreens();
     }
 }

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Vumo.Desktop;
 
-/// <summary>Premultiplied RGBA pixels, top row first.</summary>
+/// <summary>Premultiplied BGRA pixels, top row first.</summary>
 public sealed record Picture(int Width, int Height, uint[] Pixels)
 {
     const uint LowestOpaque = 0xFF000000;
@@ -47,5 +47,5 @@ public sealed record Picture(int Width, int Height, uint[] Pixels)
         }
     }
 
-    static SKImageInfo Format(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+    static SKImageInfo Format(int width, int height) => new(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
 }

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Vumo.Desktop;
 
-/// <summary>A glyph in white, and how far right of and above the pen its bottom left corner lies.</summary>
+/// <summary>A glyph, and how far right of and above the pen its bottom left corner lies.</summary>
 public readonly record struct GlyphPicture(Picture Picture, Vector2 Bearing);
 
 /// <summary>The system's bold Simplified Chinese face, backed by whichever of its faces has a character that this one lacks.</summary>
@@ -21,7 +21,7 @@ public sealed class SystemFont : IFont
     readonly SKFont main;
     readonly Dictionary<string, SKFont> fallbacks = [];
     readonly Dictionary<int, (SKFont Font, ushort Id, float Advance)> glyphs = [];
-    readonly SKPaint paint = new() { IsAntialias = true, Color = SKColors.White, StrokeJoin = SKStrokeJoin.Round };
+    readonly SKPaint paint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
 
     public SystemFont()
     {
@@ -39,7 +39,7 @@ public sealed class SystemFont : IFont
     public float Advance(int codepoint) => Find(codepoint).Advance;
 
     /// <summary>Nothing for a character that leaves no ink.</summary>
-    public GlyphPicture? Rasterise(int codepoint, int pixelSize, int outlinePixels)
+    public GlyphPicture? Rasterise(int codepoint, int pixelSize, int outlinePixels, Color ink)
     {
         var (font, id, _) = Find(codepoint);
         font.Size = pixelSize;
@@ -50,6 +50,7 @@ public sealed class SystemFont : IFont
         // One clear pixel all round lets the edges fade when the glyph is drawn scaled or turned.
         var box = SKRectI.Ceiling(SKRect.Inflate(path.Bounds, outlinePixels + 1, outlinePixels + 1), outwards: true);
         paint.Style = outlinePixels > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+        paint.ColorF = new(ink.R, ink.G, ink.B);
         paint.StrokeWidth = 2 * outlinePixels;
         var picture = Picture.Paint(box.Width, box.Height, canvas =>
         {

@@ -45,7 +45,9 @@ static class Glsl
     public static void SetView(this GpuProgram program, Matrix4x4 toClip, Vector3 eye, Lighting light)
     {
         var toFill = light.KeyDirection.WithY(0);
-        program.Set("toClip", toClip);
+
+        // Top row first, which also makes the clockwise fronts of a left-handed world the anticlockwise ones of OpenGL.
+        program.Set("toClip", toClip * Matrix4x4.CreateScale(1, -1, 1));
         program.Set("eye", eye);
         program.Set("toKey", -Vector3.Normalize(light.KeyDirection));
         program.Set("toFill", toFill == default ? default : Vector3.Normalize(toFill));

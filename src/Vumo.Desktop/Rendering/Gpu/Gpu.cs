@@ -22,8 +22,6 @@ sealed class Gpu
         MaxTextureSize = gl.GetInteger(GetPName.MaxTextureSize);
         noVertices = gl.GenVertexArray();
 
-        // In a left-handed world the front of a triangle runs clockwise.
-        gl.FrontFace(FrontFaceDirection.CW);
         gl.DepthFunc(DepthFunction.Lequal);
 
         // Every shader puts out premultiplied colour; added light is colour with no alpha.
@@ -63,6 +61,13 @@ sealed class Gpu
     {
         Gl.DepthMask(true);
         Gl.Clear(DepthBuffer);
+    }
+
+    /// <summary>Has a software renderer fill what it has so far on its other cores, while this one sets up what comes next.</summary>
+    public void HandOver()
+    {
+        if (IsSoftware)
+            Gl.Flush();
     }
 
     /// <summary>Runs a program made with <see cref="Glsl.CoverViewport"/> over every pixel.</summary>

@@ -2,7 +2,10 @@ using Silk.NET.OpenGL;
 
 namespace Vumo.Desktop;
 
-/// <summary>Somewhere to draw: the window, a pair of textures, or multisampled storage.</summary>
+/// <summary>
+/// Somewhere to draw: the window, a pair of textures, or multisampled storage. Pictures are drawn top row first, as a window
+/// keeps them, so that a software renderer shows one with a plain copy of memory.
+/// </summary>
 sealed class Surface : IDisposable
 {
     const uint Samples = 4;
@@ -17,7 +20,6 @@ sealed class Surface : IDisposable
         Bind();
     }
 
-    public bool IsWindow => framebuffer == 0;
     public int Width { get; }
     public int Height { get; }
     public Texture? Color { get; private init; }
@@ -29,8 +31,8 @@ sealed class Surface : IDisposable
     {
         Surface surface = new(gpu, gpu.Gl.GenFramebuffer(), width, height)
         {
-            // Samples can only be resolved into their own format, and are the one use of colour without depth.
-            Color = !color ? null : depth ? Texture.ForSurface(gpu, width, height) : Texture.ForColor(gpu, width, height),
+            // Resolving samples is the one use of a colour texture without depths.
+            Color = !color ? null : depth ? Texture.ForColor(gpu, width, height) : Texture.ForResolving(gpu, width, height),
             Depth = depth ? Texture.ForDepth(gpu, width, height) : null,
         };
         surface.Attach(FramebufferAttachment.ColorAttachment0, surface.Color);
@@ -52,25 +54,32 @@ sealed class Surface : IDisposable
         return surface;
     }
 
+    /// <summary>Another way to this surface's colours, which leaves its depths out.</summary>
+    public Surface WithoutDepth(Gpu gpu)
+    {
+        Surface flat = new(gpu, gl.GenFramebuffer(), Width, Height);
+        flat.Attach(FramebufferAttachment.ColorAttachment0, Color);
+        return flat;
+    }
+
     public void Bind()
     {
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         gl.Viewport(0, 0, (uint)Width, (uint)Height);
     }
 
-    public void CopyTo(Surface other)
+    public void CopyTo(Surface other, ClearBufferMask buffers = ClearBufferMask.ColorBufferBit)
     {
         other.Bind();
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
-        gl.BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        gl.BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, buffers, BlitFramebufferFilter.Nearest);
     }
 
-    /// <summary>Copies colours and depths, turning them over: a window's rows run the other way from a texture's.</summary>
-    public void CopyUpsideDownTo(Surface window)
+    public void ShowOn(Surface window)
     {
         window.Bind();
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
-        gl.BlitFramebuffer(0, Height, Width, 0, 0, 0, Width, Height, Gpu.AllBuffers, BlitFramebufferFilter.Nearest);
+        gl.BlitFramebuffer(0, Height, Width, 0, 0, 0, Width, Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
     }
 
     public Picture Read()
@@ -78,9 +87,7 @@ sealed class Surface : IDisposable
         const uint OpaqueAlpha = 0xFF000000;
         Bind();
         var pixels = new uint[Width * Height];
-        for (var y = 0; y < Height; y++)
-            gl.ReadPixels(
-                0, Height - 1 - y, (uint)Width, 1, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan(y * Width, Width));
+        gl.ReadPixels(0, 0, (uint)Width, (uint)Height, PixelFormat.Bgra, PixelType.UnsignedByte, pixels.AsSpan());
         foreach (ref var pixel in pixels.AsSpan())
             pixel |= OpaqueAlpha;
         return new(Width, Height, pixels);

@@ -13,8 +13,7 @@ sealed unsafe class Texture : IDisposable
         Handle = gl.GenTexture();
         Bind();
         gl.TexImage2D(TextureTarget.Texture2D, 0, storage, (uint)width, (uint)height, 0, format, type, null);
-        Set(TextureParameterName.TextureMinFilter, filter);
-        Set(TextureParameterName.TextureMagFilter, filter);
+        Filter(filter);
         Set(TextureParameterName.TextureWrapS, GLEnum.ClampToEdge);
         Set(TextureParameterName.TextureWrapT, GLEnum.ClampToEdge);
     }
@@ -23,24 +22,29 @@ sealed unsafe class Texture : IDisposable
     public int Width { get; }
     public int Height { get; }
 
-    public static Texture ForColor(Gpu gpu, int width, int height) =>
+    /// <summary>Samples can only be resolved into their own format.</summary>
+    public static Texture ForResolving(Gpu gpu, int width, int height) =>
         new(gpu, width, height, InternalFormat.Rgba8, PixelFormat.Rgba, PixelType.UnsignedByte, GLEnum.Linear);
 
     /// <summary>Laid out like a window's pixels, so that copying it to one converts nothing.</summary>
-    public static Texture ForSurface(Gpu gpu, int width, int height) =>
+    public static Texture ForColor(Gpu gpu, int width, int height) =>
         new(gpu, width, height, InternalFormat.Rgba, PixelFormat.Bgra, PixelType.UnsignedByte, GLEnum.Linear);
 
-    /// <summary>Laid out like the window's depths.</summary>
     public static Texture ForDepth(Gpu gpu, int width, int height) =>
         new(gpu, width, height, InternalFormat.Depth24Stencil8, PixelFormat.DepthStencil, PixelType.UnsignedInt248, GLEnum.Nearest);
 
     /// <summary>Makes reading a depth map answer how much of it lies behind a given depth.</summary>
     public void CompareOnRead()
     {
-        Bind();
+        Filter(GLEnum.Linear);
         Set(TextureParameterName.TextureCompareMode, GLEnum.CompareRefToTexture);
-        Set(TextureParameterName.TextureMinFilter, GLEnum.Linear);
-        Set(TextureParameterName.TextureMagFilter, GLEnum.Linear);
+    }
+
+    void Filter(GLEnum filter)
+    {
+        Bind();
+        Set(TextureParameterName.TextureMinFilter, filter);
+        Set(TextureParameterName.TextureMagFilter, filter);
     }
 
     public void Bind(int unit = 0)
@@ -54,7 +58,7 @@ sealed unsafe class Texture : IDisposable
         Bind();
         fixed (uint* first = pixels)
             gl.TexSubImage2D(
-                TextureTarget.Texture2D, 0, x, y, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, first);
+                TextureTarget.Texture2D, 0, x, y, (uint)width, (uint)height, PixelFormat.Bgra, PixelType.UnsignedByte, first);
     }
 
     public void Dispose() => gl.DeleteTexture(Handle);

@@ -5,33 +5,8 @@ namespace Vumo.Desktop;
 /// <summary>Turns the pieces of the screens into as few draw calls as their textures allow.</summary>
 sealed class ScreenBatch(Gpu gpu, ScreenTextures textures)
 {
-    const string VertexShader = """
-        layout(location = 0) in vec4 corner;
-        layout(location = 1) in vec4 color;
-        layout(location = 2) in float gray;
-        uniform vec2 window;
-        noperspective out vec2 uv;
-        flat out vec4 tint;
-        flat out float grayness;
-        void main() { gl_Position = vec4(corner.xy / window * 2 - 1, 0, 1); uv = corner.zw; tint = color; grayness = gray; }
-        """;
-
-    const string FragmentShader = """
-        uniform sampler2D picture;
-        noperspective in vec2 uv;
-        flat in vec4 tint;
-        flat in float grayness;
-        out vec4 pixel;
-        void main()
-        {
-            vec4 color = texture(picture, uv) * tint;
-            pixel = vec4(mix(color.rgb, vec3(dot(color.rgb, vec3(0.299, 0.587, 0.114))), grayness), color.a);
-        }
-        """;
-
-    readonly GpuProgram program = new(gpu, VertexShader, FragmentShader);
-    readonly TriangleBuffer<Vertex> triangles = new(gpu, 4, 4, 1);
-    readonly List<Run> runs = [];
+    readonly QuadBatch quads = new(gpu);
+    readonly List<(int RunsBefore, UiDraw Piece)> meshes = [];
     Rect window;
 
     /// <summary>Whether an opaque piece fills the window, so that nothing behind the screens shows.</summary>
@@ -45,24 +20,32 @@ sealed class ScreenBatch(Gpu gpu, ScreenTextures textures)
         Gather(pieces);
         for (var grow = false; textures.HasRunOver && textures.Empty(grow); grow = true)
             Gather(pieces);
-        triangles.Upload();
+        quads.Upload();
+    }
+
+    /// <summary>Has the driver take the large sprites and compile every brush, by scribbling on one pixel of the bound surface.</summary>
+    public void Rehearse()
+    {
+        quads.Clear(window.Size);
+        foreach (var texture in textures.TakeInLargeSprites())
+            foreach (var brush in Enum.GetValues<Brush>())
+                quads.Add(new(default, Vector2.UnitX, Vector2.UnitY, Rect.Unit), window, Vector4.One, texture, brush, Pass.Overlay);
+        quads.Upload();
+        quads.Draw(..);
     }
 
     /// <param name="drawMeshes">Draws a piece that is made of meshes.</param>
     public void Draw(Action<UiDraw> drawMeshes)
     {
-        foreach (var run in runs)
+        var drawn = 0;
+        foreach (var (runsBefore, piece) in meshes)
         {
-            if (run.Texture is null)
-            {
-                drawMeshes(run.Meshes);
-                continue;
-            }
-
-            program.Use().Set("window", window.Size);
-            run.Texture.Bind();
-            triangles.Draw(run.Indices, run.Pass);
+            quads.Draw(drawn..runsBefore);
+            drawMeshes(piece);
+            drawn = runsBefore;
         }
+
+        quads.Draw(drawn..);
     }
 
     void Gather(List<UiDraw> pieces)
@@ -71,7 +54,7 @@ sealed class ScreenBatch(Gpu gpu, ScreenTextures textures)
         foreach (ref readonly var piece in CollectionsMarshal.AsSpan(pieces))
         {
             if (piece.Kind == UiDrawKind.Meshes)
-                runs.Add(new(null, default, default, piece));
+                meshes.Add((quads.Break(), piece));
             else if (piece.Color.A <= 0 || piece.Clip.Intersect(window).IsEmpty)
                 continue;
             else if (piece.Kind == UiDrawKind.Glyph)
@@ -84,8 +67,8 @@ sealed class ScreenBatch(Gpu gpu, ScreenTextures textures)
     void Restart(bool hidesWorld)
     {
         HidesWorld = hidesWorld;
-        triangles.Clear();
-        runs.Clear();
+        quads.Clear(window.Size);
+        meshes.Clear();
     }
 
     void AddGlyph(in UiDraw glyph)
@@ -95,7 +78,8 @@ sealed class ScreenBatch(Gpu gpu, ScreenTextures textures)
 
         var isPlain = Vector2.Distance(glyph.AxisX, Vector2.UnitX) + Vector2.Distance(glyph.AxisY, Vector2.UnitY) < 1e-3f;
         var origin = (isPlain ? ScreenQuad.Snap(glyph.Origin) : glyph.Origin) + glyph.AxisX * bearing.X + glyph.AxisY * bearing.Y;
-        Add(glyph, new(origin, glyph.AxisX * region.PixelSize.X, glyph.AxisY * region.PixelSize.Y, region.Uv), region, Pass.Overlay);
+        ScreenQuad quad = new(origin, glyph.AxisX * region.PixelSize.X, glyph.AxisY * region.PixelSize.Y, region.Uv);
+        Add(glyph with { Color = Color.White.WithAlpha(glyph.Color.A) }, quad, region, Pass.Overlay);
     }
 
     void AddQuad(in UiDraw piece)
@@ -130,30 +114,11 @@ sealed class ScreenBatch(Gpu gpu, ScreenTextures textures)
 
     void Add(in UiDraw piece, in ScreenQuad quad, in Region region, Pass pass)
     {
-        Span<Corner> outline = stackalloc Corner[ScreenQuad.MostCorners];
-        var corners = quad.Clip(piece.Clip.Intersect(window), outline);
-        if (corners < 3)
-            return;
-
-        var (firstVertex, firstIndex) = (triangles.VertexCount, triangles.IndexCount);
         var tint = new Vector4(piece.Color.R, piece.Color.G, piece.Color.B, 1) * MathF.Min(piece.Color.A, 1);
-        var vertices = triangles.AddVertices(corners);
-        for (var i = 0; i < corners; i++)
-            vertices[i] = new(outline[i], tint, piece.IsGray ? 1 : 0);
-        for (var i = 2; i < corners; i++)
-        {
-            var indices = triangles.AddIndices(3);
-            (indices[0], indices[1], indices[2]) = (firstVertex, firstVertex + i - 1, firstVertex + i);
-        }
-
-        if (runs is [.., var last] && last.Texture == region.Texture && last.Pass == pass)
-            runs[^1] = last with { Indices = last.Indices.Start..triangles.IndexCount };
-        else
-            runs.Add(new(region.Texture, firstIndex..triangles.IndexCount, pass));
+        var brush = piece.IsGray ? Brush.Gray
+            : piece is { Kind: UiDrawKind.Quad, Sprite: null } ? Brush.Flat
+            : tint == Vector4.One ? Brush.Plain
+            : Brush.Tinted;
+        quads.Add(quad, piece.Clip.Intersect(window), tint, region.Texture, brush, pass);
     }
-
-    readonly record struct Vertex(Corner Corner, Vector4 Tint, float Gray);
-
-    /// <summary>Triangles that share a texture or, with no texture, a piece made of meshes.</summary>
-    readonly record struct Run(Texture? Texture, Range Indices, Pass Pass, UiDraw Meshes = default);
 }

@@ -33,6 +33,9 @@ public readonly record struct ScreenQuad(Vector2 Origin, Vector2 AxisX, Vector2 
     /// <summary>Writes the outline of the part inside a rectangle, and returns the number of its corners.</summary>
     public int Clip(Rect clip, Span<Corner> outline)
     {
+        if (IsUpright)
+            return ClipUpright(clip, outline);
+
         outline[0] = new(Origin, Uv.Min);
         outline[1] = new(Origin + AxisX, new(Uv.Max.X, Uv.Min.Y));
         outline[2] = new(Origin + AxisX + AxisY, Uv.Max);
@@ -46,6 +49,22 @@ public readonly record struct ScreenQuad(Vector2 Origin, Vector2 AxisX, Vector2 
         count = Cut(spare[..count], outline, -Vector2.UnitX, -clip.Max.X);
         count = Cut(outline[..count], spare, Vector2.UnitY, clip.Min.Y);
         return Cut(spare[..count], outline, -Vector2.UnitY, -clip.Max.Y);
+    }
+
+    // The corners share their coordinates to the last bit, which is how a software renderer knows a rectangle.
+    int ClipUpright(Rect clip, Span<Corner> outline)
+    {
+        Vector2 size = new(AxisX.X, AxisY.Y);
+        var (min, max) = new Rect(Vector2.Min(Origin, Origin + size), Vector2.Max(Origin, Origin + size)).Intersect(clip);
+        if (min.X >= max.X || min.Y >= max.Y)
+            return 0;
+
+        var (from, to) = (Uv.At((min - Origin) / size), Uv.At((max - Origin) / size));
+        outline[0] = new(min, from);
+        outline[1] = new(new(max.X, min.Y), new(to.X, from.Y));
+        outline[2] = new(max, to);
+        outline[3] = new(new(min.X, max.Y), new(from.X, to.Y));
+        return 4;
     }
 
     // Keeps the part of an outline that lies at least a distance along a direction.

@@ -6,7 +6,7 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
     readonly Atlas atlas = new(gpu);
     readonly Dictionary<(Sprite, int Step), Region> shared = [];
     readonly Dictionary<Sprite, (Region Region, int Step)> large = [];
-    readonly Dictionary<(int Codepoint, int Size, int Outline), (Region Region, Vector2 Bearing)?> glyphs = [];
+    readonly Dictionary<(int Codepoint, int Size, int Outline, Color Ink), (Region Region, Vector2 Bearing)?> glyphs = [];
     readonly List<Texture> retired = [];
     int windowStep;
     bool isPatient;
@@ -34,6 +34,14 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
         return true;
     }
 
+    /// <summary>Gives each large sprite that has been decoded its texture, and returns all the textures.</summary>
+    public Texture[] TakeInLargeSprites()
+    {
+        foreach (var sprite in decoder.Ready(windowStep).Where(SpriteDecoder.IsLarge))
+            Large(sprite);
+        return [atlas.White.Texture, .. large.Values.Select(known => known.Region.Texture)];
+    }
+
     public Region OfQuad(in UiDraw quad)
     {
         if (quad.Sprite is not { } sprite)
@@ -47,13 +55,14 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
         return Shared(sprite, step, isPatient) ?? Shared(sprite, windowStep, wait: true)!.Value;
     }
 
+    /// <summary>Glyphs are kept in their colours, so that a text of several takes one draw call.</summary>
     public (Region Region, Vector2 Bearing)? OfGlyph(in UiDraw glyph)
     {
-        var key = (glyph.Codepoint, glyph.PixelSize, glyph.OutlinePixels);
+        var key = (glyph.Codepoint, glyph.PixelSize, glyph.OutlinePixels, Ink: glyph.Color.WithAlpha(1));
         if (glyphs.TryGetValue(key, out var known))
             return known;
 
-        var made = font.Rasterise(glyph.Codepoint, glyph.PixelSize, glyph.OutlinePixels);
+        var made = font.Rasterise(glyph.Codepoint, glyph.PixelSize, glyph.OutlinePixels, key.Ink);
         return glyphs[key] = made is var (picture, bearing) ? (atlas.Add(picture), bearing) : null;
     }
 

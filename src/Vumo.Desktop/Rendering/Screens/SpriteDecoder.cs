@@ -45,6 +45,10 @@ public sealed class SpriteDecoder
         return null;
     }
 
+    /// <summary>The sprites whose pictures of a step are waiting to be taken.</summary>
+    public Sprite[] Ready(int step) =>
+        [.. from job in jobs where job.Key.Step == step && job.Value.Picture.IsValueCreated select job.Key.Sprite];
+
     /// <summary>Frees the pixels of a picture that has found a lasting home.</summary>
     public void Release(Sprite sprite, int step) => jobs[(sprite, step)] = new(sprite, step);
 

@@ -36,11 +36,10 @@ sealed class MeshBatch(Gpu gpu) : IDisposable
 
     public void Draw(MeshRuns runs)
     {
-        // A software renderer fills what it has been handed on its other cores, while this one sets up what comes next.
         triangles.Draw(runs.Solid, Pass.Solid);
-        gpu.Gl.Flush();
+        gpu.HandOver();
         triangles.Draw(runs.Blended, Pass.Blended);
-        gpu.Gl.Flush();
+        gpu.HandOver();
     }
 
     public void DrawCasters(MeshRuns runs) => triangles.Draw(runs.Casters, Pass.TwoSided);

@@ -59,7 +59,6 @@ sealed partial class Scenery
         void main()
         {
             vec2 texel = 1.0 / textureSize(colors, 0), place = gl_FragCoord.xy * factor * texel;
-            place.y = 1 - place.y;
             pixel = vec4(texture(colors, place).rgb, 1);
 
             vec2 rising = texel * (factor - 1) / 2, falling = rising * vec2(1, -1);
@@ -74,7 +73,7 @@ sealed partial class Scenery
         out vec4 pixel;
         void main()
         {
-            ivec2 place = ivec2(gl_FragCoord.x, textureSize(colors, 0).y - gl_FragCoord.y);
+            ivec2 place = ivec2(gl_FragCoord.xy);
             pixel = texelFetch(colors, place, 0);
             gl_FragDepth = texelFetch(depths, place, 0).r;
         }

@@ -14,38 +14,33 @@ sealed partial class Scenery(Gpu gpu)
     readonly GpuProgram cast = new(gpu, CastVertex, "void main() { }");
     readonly GpuProgram paint = new(gpu, PaintVertex, PaintFragment);
     readonly GpuProgram shrink = new(gpu, Glsl.CoverViewport, ShrinkFragment);
-    readonly GpuProgram restore = new(gpu, Glsl.CoverViewport, RestoreFragment);
+    GpuProgram? restore;
     MeshDraw[] keptDraws = [];
     WorldView keptView;
-    Surface? kept;
+
+    public Surface? Picture { get; private set; }
 
     /// <summary>Repaints the picture if need be, and tells whether that was because the meshes have changed.</summary>
-    public bool Prepare(List<MeshDraw> draws, in WorldView view, int width, int height)
+    public bool Prepare(List<MeshDraw> draws, in WorldView view, Vector2 size)
     {
+        var (width, height) = ((int)size.X, (int)size.Y);
         var hasChanged = !CollectionsMarshal.AsSpan(draws).SequenceEqual(keptDraws);
-        if (!hasChanged && view == keptView && kept?.Width == width && kept.Height == height)
+        if (!hasChanged && view == keptView && Picture?.Width == width && Picture.Height == height)
             return false;
 
-        kept?.Dispose();
+        Picture?.Dispose();
         (keptDraws, keptView) = ([.. draws], view);
         var factor = height <= TallestSupersampled && 2 * width <= gpu.MaxTextureSize ? 2 : 1;
         using var large = Paint(width * factor, height * factor);
 
-        kept = Surface.OfTextures(gpu, width, height);
+        Picture = Surface.OfTextures(gpu, width, height);
         shrink.Use().Set("factor", factor);
         Copy(large, shrink);
         return hasChanged;
     }
 
-    /// <summary>Fills the bound surface with the prepared picture.</summary>
-    public void Draw(Surface target)
-    {
-        // The picture is kept upside down so that a software renderer can do this with a plain copy of memory.
-        if (target.IsWindow)
-            kept!.CopyUpsideDownTo(target);
-        else
-            Copy(kept!, restore.Use());
-    }
+    /// <summary>Fills the bound surface with the prepared picture, whatever its format.</summary>
+    public void Draw() => Copy(Picture!, (restore ??= new(gpu, Glsl.CoverViewport, RestoreFragment)).Use());
 
     Surface Paint(int width, int height)
     {
