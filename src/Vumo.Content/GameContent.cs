@@ -24,12 +24,13 @@ public sealed class GameContent : IContent
 
     public Catalog Catalog { get; } = new();
 
-    /// <summary>Builds each hero and effect once, so that their meshes are ready when first shown. Safe on any thread.</summary>
+    /// <summary>Builds each hero, effect and chest once, so that their meshes are ready when first shown. Safe on any thread.</summary>
     public void WarmUp()
     {
         foreach (var (path, build) in Catalog.Templates)
             if (path.Split('/')[0] is "Heroes" or "Effects")
                 build();
+        ChestScreens.OpenChest();
     }
 
     public Node? BuildScene(string name) => Catalog.Scenes.GetValueOrDefault(name)?.Invoke();

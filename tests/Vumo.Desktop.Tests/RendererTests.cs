@@ -80,6 +80,18 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         Expect((50, 50, Red), (150, 50, uint.MaxValue), (250, 50, Green), (350, 50, 0xFF4C4C4C), (120, 20, Blue));
     }
 
+    [Fact]
+    public void Screens_that_stand_still_are_kept_and_still_follow_a_change()
+    {
+        list.Ui.Add(Quad(SpriteOf(100, (_, y) => y < 50 ? Red : Blue), new(Width - 100, 7), 100));
+        list.Ui.Add(list.Ui[0] with { Origin = new(7, Height - 100), Sprite = null, Color = Color.Red });
+        renderer.Draw(list);
+        Expect((Width - 1, 106, Red), (Width - 100, 7, Blue), (Width - 100, 6, Black), (7, Height - 1, Red));
+
+        list.Ui[1] = list.Ui[1] with { Color = Color.Green };
+        Expect((7, Height - 1, Green));
+    }
+
     static UiDraw Quad(Sprite sprite, Vector2 origin, float side) => new()
     {
         Sprite = sprite,

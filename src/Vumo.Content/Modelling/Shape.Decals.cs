@@ -8,6 +8,9 @@ public sealed partial class Shape
 
     public static Shape Ring(float inner, float outer, float soft = 0, int sides = 24) => Stroke(CircleOf(sides), inner, outer, soft);
 
+    /// <summary>Colours that blend into each other from one radius to the next: far fewer triangles than rings laid on rings.</summary>
+    public static Shape Rings(int sides, params (float Radius, Color Color)[] stops) => Bands(CircleOf(sides), stops);
+
     public static Shape RoundedSquare(float size, float corner, float soft = 0) =>
         Bands(SquareOf(size, corner), (0, 1), (size / 2 - soft, 1), (size / 2, soft > 0 ? 0 : 1));
 
@@ -41,14 +44,17 @@ public sealed partial class Shape
     static Shape Stroke(Contour contour, float inner, float outer, float soft) =>
         Bands(contour, (inner, 0), (inner + soft, 1), (outer - soft, 1), (outer, 0));
 
-    static Shape Bands(Contour contour, params (float Reach, float Alpha)[] stops) => new(sketch =>
+    static Shape Bands(Contour contour, params (float Reach, float Alpha)[] stops) =>
+        Bands(contour, Array.ConvertAll(stops, stop => (stop.Reach, Color.White.WithAlpha(stop.Alpha))));
+
+    static Shape Bands(Contour contour, (float Reach, Color Color)[] stops) => new(sketch =>
     {
         MeshVertex[] previous = [];
-        foreach (var (reach, alpha) in stops)
+        foreach (var (reach, color) in stops)
         {
             MeshVertex[] loop =
                 [.. contour(sketch, reach)
-                    .Select(point => new MeshVertex(new(point.X, 0, point.Y), Vector3.UnitY, new(1, 1, 1, alpha)))];
+                    .Select(point => new MeshVertex(new(point.X, 0, point.Y), Vector3.UnitY, color))];
             MeshVertex[] row = [.. loop, loop[0]];
             sketch.Band(previous, row);
             previous = row;

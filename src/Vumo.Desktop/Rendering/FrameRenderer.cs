@@ -30,7 +30,7 @@ public sealed class FrameRenderer
     {
         this.window = window;
         gpu = window.Gpu;
-        screens = new(gpu, new(gpu, font, sprites));
+        screens = new(gpu, new(gpu), new(gpu, font, sprites));
         drawScreenMeshes = DrawScreenMeshes;
     }
 
@@ -44,7 +44,7 @@ public sealed class FrameRenderer
     public void Draw(DrawList frame)
     {
         var size = window.PixelSize;
-        if (onScreen is null || size != new Vector2(onScreen.Width, onScreen.Height))
+        if (size != onScreen?.Size)
             onScreen = Surface.OfWindow(gpu, (int)size.X, (int)size.Y);
         Compose(frame, StageFor(size, smooth: !gpu.IsSoftware), patient: false);
         stage!.ShowOn(onScreen);
@@ -90,8 +90,15 @@ public sealed class FrameRenderer
         else if (isSettling)
             Memory.GiveBack();
 
+        var kept = target is QuickStage ? screens.Keep() : null;
         if (!screens.HidesWorld || isSettling)
             DrawWorld(target);
+        if (kept is not null)
+        {
+            kept.Draw();
+            return;
+        }
+
         target.BindForScreens();
         screens.Draw(drawScreenMeshes);
     }

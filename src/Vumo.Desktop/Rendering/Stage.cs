@@ -68,7 +68,7 @@ sealed class QuickStage : IStage
 
     public void Restore(Scenery scenery) => scenery.Picture!.CopyTo(deep, Gpu.AllBuffers);
 
-    public void ShowOn(Surface window) => flat.ShowOn(window);
+    public void ShowOn(Surface window) => deep.ShowOn(window);
 
     public void Dispose()
     {

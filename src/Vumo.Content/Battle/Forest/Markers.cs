@@ -30,8 +30,8 @@ static class Markers
         + Bar(0.1f, 0.028f).At(0, 0, 0.425f).Around(16).Paint(Ink.WithAlpha(0.5f)));
 
     public static readonly Marker CanAct = new("CanAct", 4,
-        Disc(0.42f, sides: 24).Paint(Lime.WithAlpha(0.28f)) + Ring(0.375f, 0.455f, 0.008f, 32).Paint(Lime.Darker(0.55f))
-        + Ring(0.387f, 0.443f, 0.008f, 32).Paint(Lime)
+        Rings(24, (0, Lime.WithAlpha(0.28f)), (0.376f, Lime.WithAlpha(0.28f)), (0.386f, Lime.Darker(0.55f)), (0.396f, Lime),
+            (0.437f, Lime), (0.447f, Lime.Darker(0.55f)), (0.457f, Lime.Darker(0.55f).WithAlpha(0)))
         + Polygon((0.03f, 0), (-0.02f, 0.028f), (-0.005f, 0), (-0.02f, -0.028f)).Mirror().At(0, 0, 0.415f).Around(8))
     { Spin = 40 };
 

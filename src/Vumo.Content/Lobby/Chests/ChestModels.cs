@@ -11,6 +11,9 @@ static class ChestModels
 
     static readonly Quaternion ThreeQuarterView = Rotations.Euler(-18, 0, 0) * Rotations.Euler(0, 22, 0);
 
+    static readonly Dictionary<string, (Mesh Trunk, Mesh Lid)> Meshes =
+        ChestLook.All.ToDictionary(look => look.Sprite, look => (look.Trunk().ToMesh(), look.Lid().ToMesh()));
+
     // The screen stops the animator at the last reveal, so every clip reveals only when it has come to rest.
     static readonly AnimatorState[] States =
     [
@@ -33,9 +36,9 @@ static class ChestModels
         Group("CardPos", 0, 0, Picture("Glow", "glow", 720, 560).Tinted(Theme.Gold), CardPieces.StarDrift(280, 80)).At(0, 150),
         Group("Bounce", 0, 0,
             new Node("Model") { LocalScale = new(PixelsPerUnit), LocalRotation = ThreeQuarterView }
-                .With(new MeshRenderer(look.Trunk().ToMesh()))
+                .With(new MeshRenderer(Meshes[look.Sprite].Trunk))
                 .Add(new Node("Lid") { LocalPosition = new(0, ChestLook.Height + 0.02f, ChestLook.Depth / 2) }
-                    .With(new MeshRenderer(look.Lid().ToMesh())))),
+                    .With(new MeshRenderer(Meshes[look.Sprite].Lid)))),
         Panel("Counter", Surface.Pill, 104, 52,
             Icon("Icon", "cards", 56).Left(-12), Label("TextCount", "", Theme.FontTitle, 48).At(20, 0)).At(228, 32))
         .With(new Animator(null, States), new ChestEvent()).Hidden();

@@ -22,6 +22,7 @@ sealed class Surface : IDisposable
 
     public int Width { get; }
     public int Height { get; }
+    public Vector2 Size => new(Width, Height);
     public Texture? Color { get; private init; }
     public Texture? Depth { get; private init; }
 
@@ -31,7 +32,7 @@ sealed class Surface : IDisposable
     {
         Surface surface = new(gpu, gpu.Gl.GenFramebuffer(), width, height)
         {
-            // Resolving samples is the one use of a colour texture without depths.
+            // Resolving samples is the one use of these colours without depths.
             Color = !color ? null : depth ? Texture.ForColor(gpu, width, height) : Texture.ForResolving(gpu, width, height),
             Depth = depth ? Texture.ForDepth(gpu, width, height) : null,
         };
@@ -43,6 +44,13 @@ sealed class Surface : IDisposable
             gpu.Gl.ReadBuffer(ReadBufferMode.None);
         }
 
+        return surface;
+    }
+
+    public static Surface OfColor(Gpu gpu, int width, int height)
+    {
+        Surface surface = new(gpu, gpu.Gl.GenFramebuffer(), width, height) { Color = Texture.ForUnscaled(gpu, width, height) };
+        surface.Attach(FramebufferAttachment.ColorAttachment0, surface.Color);
         return surface;
     }
 

@@ -30,6 +30,10 @@ sealed unsafe class Texture : IDisposable
     public static Texture ForColor(Gpu gpu, int width, int height) =>
         new(gpu, width, height, InternalFormat.Rgba, PixelFormat.Bgra, PixelType.UnsignedByte, GLEnum.Linear);
 
+    /// <summary>For a picture that is only ever shown pixel for pixel.</summary>
+    public static Texture ForUnscaled(Gpu gpu, int width, int height) =>
+        new(gpu, width, height, InternalFormat.Rgba, PixelFormat.Bgra, PixelType.UnsignedByte, GLEnum.Nearest);
+
     public static Texture ForDepth(Gpu gpu, int width, int height) =>
         new(gpu, width, height, InternalFormat.Depth24Stencil8, PixelFormat.DepthStencil, PixelType.UnsignedInt248, GLEnum.Nearest);
 

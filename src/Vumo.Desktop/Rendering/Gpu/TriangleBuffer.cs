@@ -28,6 +28,7 @@ sealed unsafe class TriangleBuffer<TVertex> : IDisposable where TVertex : unmana
         }
     }
 
+    public ReadOnlySpan<TVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
     public int VertexCount => vertices.Count;
     public int IndexCount => indices.Count;
 

@@ -1,7 +1,9 @@
+using System.Runtime.InteropServices;
+
 namespace Vumo.Desktop;
 
 /// <summary>Quads gathered into runs that each take one draw call, in the shape that <see cref="Brushes"/> are fastest at.</summary>
-sealed class QuadBatch(Gpu gpu)
+sealed class QuadBatch(Gpu gpu, Brushes brushes)
 {
     const int QuadIndices = 6;
 
@@ -12,16 +14,22 @@ sealed class QuadBatch(Gpu gpu)
     const float LargeArea = 64 * 64;
 
     readonly TriangleBuffer<Corner> triangles = new(gpu, 4);
-    readonly Brushes brushes = new(gpu);
     readonly List<Run> runs = [];
     Vector2 window;
     bool isRunOpen;
+
+    public ReadOnlySpan<Corner> Corners => triangles.Vertices;
+    public ReadOnlySpan<Run> Runs => CollectionsMarshal.AsSpan(runs);
+
+    /// <summary>The box around each quad, within the window.</summary>
+    public List<Rect> Bounds { get; } = [];
 
     public void Clear(Vector2 windowSize)
     {
         (window, isRunOpen) = (windowSize, false);
         triangles.Clear();
         runs.Clear();
+        Bounds.Clear();
     }
 
     /// <param name="quad">In pixels.</param>
@@ -36,6 +44,11 @@ sealed class QuadBatch(Gpu gpu)
         var corners = quad.Clip(clip, outline);
         if (corners < 3)
             return;
+
+        var (min, max) = (window, Vector2.Zero);
+        foreach (var corner in outline[..corners])
+            (min, max) = (Vector2.Min(min, corner.Position), Vector2.Max(max, corner.Position));
+        Bounds.Add(new(Vector2.Max(min, Vector2.Zero), Vector2.Min(max, window)));
 
         var (firstVertex, firstIndex) = (triangles.VertexCount, triangles.IndexCount);
         outline[..corners].CopyTo(triangles.AddVertices(corners));
@@ -90,5 +103,6 @@ sealed class QuadBatch(Gpu gpu)
         isRunOpen && runs[^1] is var last && last with { Indices = run.Indices } == run
         && run.Indices.End.Value - last.Indices.Start.Value <= LongestRun;
 
-    readonly record struct Run(Texture Texture, Brush Brush, Vector4 Tint, Pass Pass, bool IsTurned, Range Indices);
+    /// <summary>Triangles that are drawn alike.</summary>
+    public readonly record struct Run(Texture Texture, Brush Brush, Vector4 Tint, Pass Pass, bool IsTurned, Range Indices);
 }

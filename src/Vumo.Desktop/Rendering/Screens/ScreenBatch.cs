@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Vumo.Desktop;
 
 /// <summary>Turns the pieces of the screens into as few draw calls as their textures allow.</summary>
-sealed class ScreenBatch(Gpu gpu, ScreenTextures textures)
+sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
 {
-    readonly QuadBatch quads = new(gpu);
+    readonly QuadBatch quads = new(gpu, brushes);
+    readonly KeptScreens kept = new(gpu, brushes);
     readonly List<(int RunsBefore, UiDraw Piece)> meshes = [];
     Rect window;
 
@@ -27,12 +28,19 @@ sealed class ScreenBatch(Gpu gpu, ScreenTextures textures)
     public void Rehearse()
     {
         quads.Clear(window.Size);
+        ScreenQuad pixel = new(default, Vector2.UnitX, Vector2.UnitY, Rect.Unit);
         foreach (var texture in textures.TakeInLargeSprites())
             foreach (var brush in Enum.GetValues<Brush>())
-                quads.Add(new(default, Vector2.UnitX, Vector2.UnitY, Rect.Unit), window, Vector4.One, texture, brush, Pass.Overlay);
+                quads.Add(pixel, window, Vector4.One, texture, brush, Pass.Overlay);
+
+        using var likeKept = Texture.ForUnscaled(gpu, 3, 3);
+        quads.Add(pixel, window, Vector4.One, likeKept, Brush.Plain, Pass.Overlay);
         quads.Upload();
         quads.Draw(..);
     }
+
+    /// <summary>The picture of the prepared screens, if they stand still over a world. It may leave any surface bound.</summary>
+    public KeptScreens? Keep() => !HidesWorld && meshes.Count == 0 && kept.Holds(quads, window.Size) ? kept : null;
 
     /// <param name="drawMeshes">Draws a piece that is made of meshes.</param>
     public void Draw(Action<UiDraw> drawMeshes)

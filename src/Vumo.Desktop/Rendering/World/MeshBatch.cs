@@ -39,7 +39,6 @@ sealed class MeshBatch(Gpu gpu) : IDisposable
         triangles.Draw(runs.Solid, Pass.Solid);
         gpu.HandOver();
         triangles.Draw(runs.Blended, Pass.Blended);
-        gpu.HandOver();
     }
 
     public void DrawCasters(MeshRuns runs) => triangles.Draw(runs.Casters, Pass.TwoSided);
