@@ -19,7 +19,7 @@ readonly record struct Region(Texture Texture, Rect Uv, Vector2 PixelSize, bool 
 /// <summary>The one texture that glyphs and small sprites share, filled shelf by shelf and emptied when it runs over.</summary>
 sealed class Atlas
 {
-    const int FirstSize = 2048;
+    const int FirstWidth = 2048, FirstHeight = 1536;
     const int ShelfStep = 8;
 
     // First the edge pixels once more, so that filtering never reaches a neighbour; then clear ones for a turned picture to fade into.
@@ -32,7 +32,7 @@ sealed class Atlas
     public Atlas(Gpu gpu)
     {
         this.gpu = gpu;
-        texture = Texture.ForColor(gpu, FirstSize, FirstSize);
+        texture = Texture.ForColor(gpu, FirstWidth, FirstHeight);
         Empty();
     }
 
@@ -76,12 +76,12 @@ sealed class Atlas
     /// <summary>Takes a texture of twice the width and height, if the GPU has one. The atlas must be emptied next.</summary>
     public bool TryGrow()
     {
-        var size = 2 * texture.Width;
-        if (size > gpu.MaxTextureSize)
+        var (width, height) = (2 * texture.Width, 2 * texture.Height);
+        if (width > gpu.MaxTextureSize)
             return false;
 
         texture.Dispose();
-        texture = Texture.ForColor(gpu, size, size);
+        texture = Texture.ForColor(gpu, width, height);
         return true;
     }
 

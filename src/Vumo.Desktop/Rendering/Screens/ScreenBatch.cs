@@ -30,8 +30,11 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
         quads.Clear(window.Size);
         ScreenQuad pixel = new(default, Vector2.UnitX, Vector2.UnitY, Rect.Unit);
         foreach (var texture in textures.TakeInLargeSprites())
+        {
+            quads.Add(pixel, window, Vector4.One, texture, Brush.Tinted, Pass.Replace);
             foreach (var brush in Enum.GetValues<Brush>())
                 quads.Add(pixel, window, Vector4.One, texture, brush, Pass.Overlay);
+        }
 
         using var likeKept = Texture.ForUnscaled(gpu, 3, 3);
         quads.Add(pixel, window, Vector4.One, likeKept, Brush.Plain, Pass.Overlay);
