@@ -33,7 +33,7 @@ public sealed class VirtualDisplay : IDisposable
     {
         using var tool = Start("env", $"DISPLAY={Name} xdotool {commands}");
         tool.WaitForExit();
-        Assert.Equal(0, tool.ExitCode);
+        Assert.True(tool.ExitCode == 0, $"xdotool {commands}: {tool.StandardError.ReadToEnd()}");
     }
 
     /// <summary>Has another program put what a shell command prints on the clipboard.</summary>
