@@ -23,8 +23,16 @@ public sealed class DesktopGame
     readonly SpriteDecoder sprites = new();
     readonly Mixer mixer = new();
     readonly DrawList drawList = new();
+    readonly DetourTransport transport;
 
-    DesktopGame(PlayOptions options) => (this.options, earlyWindow) = (options, new(options.WindowSize ?? Canvas.DefaultResolution));
+    DesktopGame(PlayOptions options)
+    {
+        (this.options, earlyWindow) = (options, new(options.WindowSize ?? Canvas.DefaultResolution));
+        transport = new(new SocketTransport(options.Fingerprint)
+        {
+            OnFailure = error => EngineLog.Warn($"The server cannot be reached: {error.Message}"),
+        });
+    }
 
     /// <summary>Plays until the window is closed.</summary>
     public static int Play(PlayOptions options)
@@ -48,7 +56,7 @@ public sealed class DesktopGame
 
         // The game's own server has no certificate, so a fingerprint always means another one.
         var hasOwnServer = options is { Servers: [], Fingerprint: null };
-        var server = hasOwnServer ? Task.Run(() => ServerRunner.StartBesideGameAsync(options.DataFolder)) : null;
+        var server = hasOwnServer ? Task.Run(() => ServerRunner.StartBesideGameAsync(new(options.DataFolder), transport)) : null;
         Lazy<bool> isVisiting = new(() => server?.Result is null && !ServerHost.IsServing(options.DataFolder));
         LinkSettings.IsVisiting = () => isVisiting.Value;
         Task.Run(() => sprites.Preload(Packs.Sprites.Where(sprite => !SpriteDecoder.IsLarge(sprite)), window.PixelSize));
@@ -77,10 +85,7 @@ public sealed class DesktopGame
     {
         if (options.Servers.Count > 0)
             LinkSettings.Endpoints = options.Servers;
-        LinkSettings.Transport = new SocketTransport(options.Fingerprint)
-        {
-            OnFailure = error => EngineLog.Warn($"The server cannot be reached: {error.Message}"),
-        };
+        LinkSettings.Transport = transport;
 
         GameContent content = new();
         var scenes = content.Catalog.Scenes.Keys;

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.NetworkInformation;
 using Microsoft.Extensions.Logging;
 using Vumo.Server;
 
@@ -32,12 +34,21 @@ static class ServerRunner
         return 0;
     }
 
-    /// <summary>Starts the game's own server. None if another has its ports, or if it cannot start.</summary>
-    public static async Task<IAsyncDisposable?> StartBesideGameAsync(string dataFolder)
+    /// <summary>Starts the game's own server. None if another listens on its ports, or if it cannot start.</summary>
+    public static async Task<IAsyncDisposable?> StartBesideGameAsync(HostSettings settings, DetourTransport transport)
     {
         try
         {
-            var host = await StartAsync(new(dataFolder));
+            var host = await StartAsync(settings);
+
+            // The system also lends these ports to any program's outgoing connections, and then nobody listens on them.
+            if (host is null && !IsListenedOn(settings.Listen)
+                && (host = await StartAsync(settings with { Listen = [new(IPAddress.Loopback, 0)] })) is not null)
+            {
+                transport.LeadTo(host.Endpoints[0].Port);
+                Log.LogWarning("The usual ports are busy, so this game's server listens on {Endpoint}.", host.Endpoints[0]);
+            }
+
             if (host is null)
                 Log.LogInformation("A server already runs on this machine; playing on that one.");
             return host;
@@ -48,6 +59,9 @@ static class ServerRunner
             return null;
         }
     }
+
+    static bool IsListenedOn(IEnumerable<IPEndPoint> endpoints) =>
+        IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpListeners().IntersectBy(endpoints.Select(e => e.Port), e => e.Port).Any();
 
     static async Task<ServerHost?> StartAsync(HostSettings settings)
     {
