@@ -55,7 +55,7 @@ public static partial class Effects
     static Node HPParticle() => new Node("HPParticle")
         .With(new Body { Mass = 0.0125f, Drag = 2.2f }, new AlwaysFace { JustOnStart = true }, new HPParticleScript())
         .Add(new Node("HPLabel") { LocalPosition = new(0, -0.25f, 0) }.With(
-            new Text3D { Height = 0.55f, OutlineColor = Color.Hex(0x1A1426) },
+            new Text3D { Height = 0.55f, OutlineColor = Color.White },
             new Animator(new AnimationClip(1).Scale("", (0, 0.4f), (0.1f, 1.4f, Ease.Out), (0.25f, 1))
                 .Fade("", (0.7f, 1), (1, 0)))));
 
