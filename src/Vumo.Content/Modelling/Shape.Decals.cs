@@ -12,7 +12,12 @@ public sealed partial class Shape
     public static Shape Rings(int sides, params (float Radius, Color Color)[] stops) => Bands(CircleOf(sides), stops);
 
     public static Shape RoundedSquare(float size, float corner, float soft = 0) =>
-        Bands(SquareOf(size, corner), (0, 1), (size / 2 - soft, 1), (size / 2, soft > 0 ? 0 : 1));
+        Bands(SquareOf(size, corner), (size / 2 - soft, 1), (size / 2, soft > 0 ? 0 : 1))
+        + Fill(SquareOf(size, corner), size / 2 - soft);
+
+    /// <summary>A disc for one even colour: it has no corner at its centre, and so fills faster than <see cref="Disc"/>.</summary>
+    public static Shape Spot(float radius, float soft = 0, int sides = 16) =>
+        Bands(CircleOf(sides), (radius - soft, 1), (radius, soft > 0 ? 0 : 1)) + Fill(CircleOf(sides), radius - soft);
 
     /// <summary>The border of a rounded square.</summary>
     public static Shape RoundedFrame(float size, float corner, float width, float soft = 0) =>
@@ -33,13 +38,27 @@ public sealed partial class Shape
 
     static Contour SquareOf(float size, float corner) => (sketch, reach) =>
     {
-        var steps = 4 * sketch.Detail;
+        var steps = 3 * sketch.Detail;
         var radius = Math.Max(0, corner - (size / 2 - reach));
         return from quarter in Enumerable.Range(0, 4)
                let centre = OnCircle((quarter + 0.5f) / 4) * MathF.Sqrt(2) * (reach - radius)
                from step in Enumerable.Range(0, steps + 1)
                select centre + OnCircle((quarter + step / (float)steps) / 4) * radius;
     };
+
+    // Cuts off the corner with the shortest cut first, which leaves a few large triangles where a fan would be all slivers.
+    static Shape Fill(Contour contour, float reach) => new(sketch =>
+    {
+        List<Vector3> loop = [.. contour(sketch, reach).Select(point => new Vector3(point.X, 0, point.Y))];
+        Vector3 At(int i) => loop[(i + loop.Count) % loop.Count];
+        MeshVertex Corner(int i) => new(At(i), Vector3.UnitY, Color.White);
+        while (loop.Count > 2)
+        {
+            var tip = Enumerable.Range(0, loop.Count).MinBy(i => Vector3.DistanceSquared(At(i - 1), At(i + 1)));
+            sketch.Triangle(Corner(tip - 1), Corner(tip), Corner(tip + 1));
+            loop.RemoveAt(tip);
+        }
+    });
 
     static Shape Stroke(Contour contour, float inner, float outer, float soft) =>
         Bands(contour, (inner, 0), (inner + soft, 1), (outer - soft, 1), (outer, 0));

@@ -26,11 +26,12 @@ static class Markers
         + Disc(0.08f, sides: 4).Paint(Amber.Darker(0.1f)));
 
     public static readonly Marker Acted = new("Acted", 3,
-        Disc(0.43f, 0.01f, 24).Paint(Ink.WithAlpha(0.25f))
+        Spot(0.43f, 0.01f, 24).Paint(Ink.WithAlpha(0.25f))
         + Bar(0.1f, 0.028f).At(0, 0, 0.425f).Around(16).Paint(Ink.WithAlpha(0.5f)));
 
     public static readonly Marker CanAct = new("CanAct", 4,
-        Rings(24, (0, Lime.WithAlpha(0.28f)), (0.376f, Lime.WithAlpha(0.28f)), (0.386f, Lime.Darker(0.55f)), (0.396f, Lime),
+        Spot(0.376f, sides: 20).Paint(Lime.WithAlpha(0.28f))
+        + Rings(20, (0.376f, Lime.WithAlpha(0.28f)), (0.386f, Lime.Darker(0.55f)), (0.396f, Lime),
             (0.437f, Lime), (0.447f, Lime.Darker(0.55f)), (0.457f, Lime.Darker(0.55f).WithAlpha(0)))
         + Polygon((0.03f, 0), (-0.02f, 0.028f), (-0.005f, 0), (-0.02f, -0.028f)).Mirror().At(0, 0, 0.415f).Around(8))
     { Spin = 40 };

@@ -12,8 +12,8 @@ public static class HeroModels
     /// <summary>Head and wings turn to the free side, which <see cref="Stance"/> keeps towards the camera.</summary>
     const float Glance = -18;
 
-    static readonly Mesh Shadow = Shape.Disc(0.85f, soft: 0.45f, sides: 14).Paint(Color.Hex(Pieces.Ink).WithAlpha(0.42f)).ToMesh();
-    static readonly Mesh Ring = Shape.Ring(0.78f, 0.98f, soft: 0.03f, sides: 24).ToMesh();
+    static readonly Mesh Shadow = Shape.Spot(0.85f, soft: 0.45f, sides: 14).Paint(Color.Hex(Pieces.Ink).WithAlpha(0.42f)).ToMesh();
+    static readonly Mesh Ring = Shape.Ring(0.78f, 0.98f, soft: 0.03f, sides: 20).ToMesh();
 
     static readonly ConcurrentDictionary<(string Figure, string Part), Mesh> Meshes = [];
 
