@@ -3,11 +3,16 @@ namespace Vumo.Desktop;
 /// <summary>Finds every sprite and glyph a place in a texture, at about the size that it is shown at.</summary>
 sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
 {
+    // A sprite that pops up passes through every sharpness; only one that it keeps for this many frames is worth decoding.
+    const int SteadyFrames = 4;
+
     readonly Atlas atlas = new(gpu);
     readonly Dictionary<(Sprite, int Step), Region> shared = [];
     readonly Dictionary<Sprite, (Region Region, int Step)> large = [];
     readonly Dictionary<(int Codepoint, int Size, int Outline, Color Ink), (Region Region, Vector2 Bearing)?> glyphs = [];
     readonly List<Texture> retired = [];
+    readonly Dictionary<(Sprite, int Step), (long First, long Last)> wanted = [];
+    long frame;
     int windowStep;
     bool isPatient;
 
@@ -18,6 +23,7 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
     public void BeginFrame(Vector2 window, bool patient)
     {
         (windowStep, isPatient) = (SpriteDecoder.StepFor(window), patient);
+        frame++;
         retired.ForEach(texture => texture.Dispose());
         retired.Clear();
     }
@@ -71,8 +77,17 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
         if (shared.TryGetValue((sprite, step), out var region))
             return region;
 
-        var picture = wait ? decoder.Get(sprite, step) : decoder.Request(sprite, step);
+        var picture = wait ? decoder.Get(sprite, step)
+            : step == windowStep || IsSteady(sprite, step) ? decoder.Request(sprite, step)
+            : null;
         return picture is null ? null : shared[(sprite, step)] = atlas.Add(picture);
+    }
+
+    bool IsSteady(Sprite sprite, int step)
+    {
+        var first = wanted.TryGetValue((sprite, step), out var frames) && frames.Last >= frame - 1 ? frames.First : frame;
+        wanted[(sprite, step)] = (first, frame);
+        return frame - first >= SteadyFrames;
     }
 
     Region Large(Sprite sprite)

@@ -15,6 +15,9 @@ public sealed class SpriteDecoder
     // A picture may be stretched this many steps before a sharper one is worth having.
     const float Slack = 0.15f;
 
+    // One picture at a time: each is first decoded at its full size, and takes a core from the frames meanwhile.
+    static readonly TaskFactory Background = new(new ConcurrentExclusiveSchedulerPair().ExclusiveScheduler);
+
     readonly ConcurrentDictionary<(Sprite Sprite, int Step), Job> jobs = [];
 
     /// <summary>Whether a sprite is too large to share a texture, and slow to decode.</summary>
@@ -60,6 +63,6 @@ public sealed class SpriteDecoder
 
         public Lazy<Picture> Picture { get; } = new(() => Desktop.Picture.Of(sprite, FileDensity / MathF.Pow(2, step / 2f)));
 
-        public void Start() => background ??= Task.Run(() => Picture.Value);
+        public void Start() => background ??= Background.StartNew(() => Picture.Value);
     }
 }
