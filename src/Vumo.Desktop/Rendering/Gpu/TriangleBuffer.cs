@@ -42,6 +42,9 @@ sealed unsafe class TriangleBuffer<TVertex> : IDisposable where TVertex : unmana
 
     public Span<int> AddIndices(int count) => Extend(indices, count);
 
+    /// <summary>Takes back the last indices added.</summary>
+    public void DropIndices(int count) => CollectionsMarshal.SetCount(indices, indices.Count - count);
+
     public void Upload()
     {
         gpu.Gl.BindVertexArray(layout);

@@ -3,8 +3,9 @@ namespace Vumo.Desktop;
 /// <summary>Draws the meshes that move, lit at their vertices.</summary>
 sealed class Figures(Gpu gpu)
 {
+    // The triangles are too small on the screen for perspective to show in their colours, and it costs a division a pixel.
     const string VertexShader = Glsl.MeshInput + Glsl.Shade + """
-        out vec4 shaded;
+        noperspective out vec4 shaded;
         void main()
         {
             gl_Position = project();
@@ -13,7 +14,7 @@ sealed class Figures(Gpu gpu)
         """;
 
     const string FragmentShader = """
-        in vec4 shaded;
+        noperspective in vec4 shaded;
         out vec4 pixel;
         void main() { pixel = shaded; }
         """;
@@ -24,7 +25,7 @@ sealed class Figures(Gpu gpu)
     public void Draw(ReadOnlySpan<MeshDraw> draws, Matrix4x4 toClip, Vector3 eye, Lighting lighting)
     {
         batch.Clear();
-        var runs = batch.Add(draws);
+        var runs = batch.Add(draws, toClip);
         batch.Upload();
         program.Use().SetView(toClip, eye, lighting);
         batch.Draw(runs);

@@ -10,11 +10,16 @@ sealed class MeshBatch(Gpu gpu) : IDisposable
 {
     readonly TriangleBuffer<Vertex> triangles = new(gpu, 3, 3, 4, 4);
     readonly List<(int Order, int Index)> blended = [];
+    Vector3[] projected = [];
+    Matrix4x4? viewer;
 
     public void Clear() => triangles.Clear();
 
-    public MeshRuns Add(ReadOnlySpan<MeshDraw> draws)
+    /// <param name="draws">The meshes.</param>
+    /// <param name="toClip">The only view that they will be drawn in, if there is one; solid faces turned from it are left out.</param>
+    public MeshRuns Add(ReadOnlySpan<MeshDraw> draws, Matrix4x4? toClip = null)
     {
+        viewer = toClip;
         var start = triangles.IndexCount;
         AddSolid(draws, MeshFlags.CastsShadows);
         var castersEnd = triangles.IndexCount;
@@ -81,12 +86,45 @@ sealed class MeshBatch(Gpu gpu) : IDisposable
                 blending == Blending.Opaque ? color with { W = 1 } : color, style);
         }
 
+        if (blending == Blending.Opaque && viewer is { } toClip)
+        {
+            AddFrontFaces(draw.Mesh, placement * toClip, first, isMirrored);
+            return;
+        }
+
         var corners = draw.Mesh.Indices;
         var indices = triangles.AddIndices(corners.Length);
         for (var i = 0; i < corners.Length; i++)
             indices[i] = first + corners[i];
         if (isMirrored)
             indices.Reverse();
+    }
+
+    // A software renderer would light the corners of every back face before it dropped them.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void AddFrontFaces(Mesh mesh, Matrix4x4 toClip, int first, bool isMirrored)
+    {
+        var source = mesh.Vertices;
+        if (projected.Length < source.Length)
+            projected = new Vector3[2 * source.Length];
+        for (var i = 0; i < source.Length; i++)
+        {
+            var clip = Vector4.Transform(source[i].Position, toClip);
+            projected[i] = new(clip.X, clip.Y, clip.W);
+        }
+
+        var corners = mesh.Indices;
+        var indices = triangles.AddIndices(corners.Length);
+        var (count, second, third) = (0, isMirrored ? 2 : 1, isMirrored ? 1 : 2);
+        for (var i = 0; i < corners.Length; i += 3)
+        {
+            int a = corners[i], b = corners[i + second], c = corners[i + third];
+            (indices[count], indices[count + 1], indices[count + 2]) = (first + a, first + b, first + c);
+            var isClockwise = Vector3.Dot(projected[a], Vector3.Cross(projected[b] - projected[a], projected[c] - projected[a])) < 0;
+            count += isClockwise ? 3 : 0;
+        }
+
+        triangles.DropIndices(corners.Length - count);
     }
 
     readonly record struct Vertex(Vector3 Position, Vector3 Normal, Vector4 Color, Vector4 Style);
