@@ -7,17 +7,15 @@ static class Markers
 {
     const float LayerHeight = 0.002f;
 
-    static readonly Color Ink = Color.Hex(0x1A1426), Sky = Color.Hex(Camp.Blue), Blood = Color.Hex(0xF02E2A),
+    static readonly Color Ink = Color.Hex(0x1A1426), Sky = Color.Hex(0x4FB4FF), Blood = Color.Hex(0xF02E2A),
         Amber = Color.Hex(0xFFA51F);
     static readonly Color Gold = Color.Hex(0xFFD83D), Lime = Color.Hex(0x3AE128);
 
     static readonly AnimationClip Pulse = new AnimationClip(0.9f, loops: true).Scale("", (0, 1), (0.45f, 0.93f), (0.9f, 1));
 
     // Listed from the lowest layer to the highest, all shaped for a cell of size 1.
-    public static readonly Marker View =
-        new("View", 1, Wash(Color.Hex(0x4FB4FF), 0.46f) + RoundedFrame(0.94f, 0.05f, 0.016f).Paint(Sky.WithAlpha(0.8f)));
-    public static readonly Marker ViewRed =
-        new("ViewRed", 1, Wash(Blood, 0.15f) + RoundedFrame(0.94f, 0.05f, 0.016f).Paint(Blood.WithAlpha(0.8f)));
+    public static readonly Marker View = new("View", 1, Wash(Sky, 0.48f));
+    public static readonly Marker ViewRed = new("ViewRed", 1, Wash(Blood, 0.3f));
     public static readonly Marker Reach = new("Reach", 2, Disc(0.1f, 0.01f).Paint(Lime.Darker(0.2f)));
 
     public static readonly Marker Range = new("Range", 2,
@@ -30,8 +28,7 @@ static class Markers
         + Bar(0.1f, 0.028f).At(0, 0, 0.425f).Around(16).Paint(Ink.WithAlpha(0.5f)));
 
     public static readonly Marker CanAct = new("CanAct", 4,
-        Spot(0.376f, sides: 20).Paint(Lime.WithAlpha(0.28f))
-        + Rings(20, (0.376f, Lime.WithAlpha(0.28f)), (0.386f, Lime.Darker(0.55f)), (0.396f, Lime),
+        Rings(20, (0.38f, Lime.Darker(0.55f)), (0.396f, Lime),
             (0.437f, Lime), (0.447f, Lime.Darker(0.55f)), (0.457f, Lime.Darker(0.55f).WithAlpha(0)))
         + Polygon((0.03f, 0), (-0.02f, 0.028f), (-0.005f, 0), (-0.02f, -0.028f)).Mirror().At(0, 0, 0.415f).Around(8))
     { Spin = 40 };
