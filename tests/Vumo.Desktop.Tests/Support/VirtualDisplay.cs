@@ -29,11 +29,17 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>Runs xdotool.</summary>
-    public void Do(string commands)
+    public void Do(string commands, int triesLeft = 5)
     {
         using var tool = Start("env", $"DISPLAY={Name} xdotool {commands}");
         tool.WaitForExit();
-        Assert.True(tool.ExitCode == 0, $"xdotool {commands}: {tool.StandardError.ReadToEnd()}");
+        var complaint = tool.ExitCode == 0 ? null : tool.StandardError.ReadToEnd();
+
+        // A search gives up when any window closes while it walks the tree.
+        if (complaint?.Contains("BadWindow") == true && commands.StartsWith("search") && triesLeft > 1)
+            Do(commands, triesLeft - 1);
+        else
+            Assert.True(complaint is null, $"xdotool {commands}: {complaint}");
     }
 
     /// <summary>Has another program put what a shell command prints on the clipboard.</summary>
