@@ -79,13 +79,6 @@ public sealed class AnimationClip(float length, bool loops = false)
         return this;
     }
 
-    /// <summary>Puts a tree that no animator drives into the pose of one moment, for a still picture.</summary>
-    public void Pose(Node root, float time)
-    {
-        foreach (var joint in Joint.Bind(root, tracks))
-            joint.Apply(this, time, blend: 1);
-    }
-
     public AnimationClip Add(Track track)
     {
         tracks.Add(track);

@@ -34,7 +34,6 @@ public sealed class Animator(AnimationClip? idle = null, params AnimatorState[] 
 
     public float Speed { get; set; } = 1;
     public bool HasParameters => states.Length > 0;
-    public IReadOnlyList<AnimatorState> States => states;
 
     /// <summary>None while the idle clip plays.</summary>
     public AnimatorState? Current { get; private set; }

@@ -8,8 +8,6 @@ public static class EngineLog
 {
     public static ILogger Logger { get; internal set; } = NullLogger.Instance;
 
-    public static void Debug(string text) => Write(LogLevel.Debug, text);
-
     public static void Info(string text) => Write(LogLevel.Information, text);
 
     public static void Warn(string text) => Write(LogLevel.Warning, text);
