@@ -26,7 +26,6 @@ public abstract class MemberDef(ushort id, string name)
 public sealed class PropertyDef(ushort id, string name, string type, PropertyFlags flags) : MemberDef(id, name)
 {
     public DataType Type { get; } = DataTypes.Named(type);
-    public PropertyFlags Flags => flags;
     public bool IsBase => flags is PropertyFlags.BaseAndClient or PropertyFlags.Base;
     public bool IsOwnerOnly => flags is PropertyFlags.CellPublicAndOwn or PropertyFlags.OwnClient;
 }

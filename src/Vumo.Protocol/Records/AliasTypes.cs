@@ -3,7 +3,6 @@ namespace Vumo.Protocol;
 /// <summary>A truth value as a byte.</summary>
 public readonly record struct BOOL(byte Value)
 {
-    public const byte MinValue = byte.MinValue, MaxValue = byte.MaxValue;
     public static implicit operator byte(BOOL alias) => alias.Value;
     public static implicit operator BOOL(byte value) => new(value);
 }
@@ -11,7 +10,6 @@ public readonly record struct BOOL(byte Value)
 /// <summary>A player's icon number.</summary>
 public readonly record struct ICON(byte Value)
 {
-    public const byte MinValue = byte.MinValue, MaxValue = byte.MaxValue;
     public static implicit operator byte(ICON alias) => alias.Value;
     public static implicit operator ICON(byte value) => new(value);
 }
@@ -19,7 +17,6 @@ public readonly record struct ICON(byte Value)
 /// <summary>A battle event's code.</summary>
 public readonly record struct EVENT_ID(ushort Value)
 {
-    public const ushort MinValue = ushort.MinValue, MaxValue = ushort.MaxValue;
     public static implicit operator ushort(EVENT_ID alias) => alias.Value;
     public static implicit operator EVENT_ID(ushort value) => new(value);
 }
@@ -27,7 +24,6 @@ public readonly record struct EVENT_ID(ushort Value)
 /// <summary>An entity id.</summary>
 public readonly record struct ID(int Value)
 {
-    public const int MinValue = int.MinValue, MaxValue = int.MaxValue;
     public static implicit operator int(ID alias) => alias.Value;
     public static implicit operator ID(int value) => new(value);
 }
@@ -35,7 +31,6 @@ public readonly record struct ID(int Value)
 /// <summary>A user's number.</summary>
 public readonly record struct UID(int Value)
 {
-    public const int MinValue = int.MinValue, MaxValue = int.MaxValue;
     public static implicit operator int(UID alias) => alias.Value;
     public static implicit operator UID(int value) => new(value);
 }
@@ -43,7 +38,6 @@ public readonly record struct UID(int Value)
 /// <summary>A database key.</summary>
 public readonly record struct DBID(ulong Value)
 {
-    public const ulong MinValue = ulong.MinValue, MaxValue = ulong.MaxValue;
     public static implicit operator ulong(DBID alias) => alias.Value;
     public static implicit operator DBID(ulong value) => new(value);
 }
@@ -51,7 +45,6 @@ public readonly record struct DBID(ulong Value)
 /// <summary>The key of a battle space.</summary>
 public readonly record struct SPACE_KEY(ulong Value)
 {
-    public const ulong MinValue = ulong.MinValue, MaxValue = ulong.MaxValue;
     public static implicit operator ulong(SPACE_KEY alias) => alias.Value;
     public static implicit operator SPACE_KEY(ulong value) => new(value);
 }

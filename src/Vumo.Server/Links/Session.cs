@@ -21,7 +21,10 @@ sealed partial class Session(GameServer server, uint accountId, bool useAliases)
     public uint AccountId => accountId;
     public byte[] Key { get; } = RandomNumberGenerator.GetBytes(KeySize);
     public Player? Player { get; set; }
+
+    /// <summary>Whether this login's avatar has entered a battle world; every new login starts outside.</summary>
     public bool InWorld { get; set; }
+
     public SortedSet<int> RolesInView { get; } = [];
 
     public void Start(Connection connection)

@@ -33,9 +33,6 @@ public sealed partial class Player
     /// <summary>Whether the player is logged in; a cut link counts for as long as it may still rejoin.</summary>
     public bool IsOnline => Session is not null;
 
-    /// <summary>Whether this login's avatar has entered a battle world; every new login starts outside.</summary>
-    public bool InWorld => Session is { InWorld: true };
-
     internal Session? Session { get; set; }
 
     /// <summary>The batch that must be on disk before the player hears anything more.</summary>
