@@ -114,4 +114,24 @@ public class MainScreenTests
 
         static float ShelfX() => Headless.Need("ShopUI/Content").LocalPosition.X;
     }
+
+    [Fact]
+    public void The_shop_s_bar_marks_the_stop_on_show_from_the_moment_it_opens()
+    {
+        using var game = Game.InLobby();
+
+        game.Tap("btnShop2").Wait(0.1f);
+        Assert.Equal(["Item1"], Marked());
+        game.Tap("Item3").Wait(0.1f);
+        Assert.Equal(["Item3"], Marked());
+        game.Tap("btnMain2").Tap("btnShop2").Wait(0.1f);
+        Assert.Equal(["Item1"], Marked());
+
+        static string[] Marked() =>
+        [
+            .. from index in Enumerable.Range(1, 5)
+               where Headless.Need($"ButtomShop/Item{index}").Need<Text>().Color != Color.White
+               select $"Item{index}",
+        ];
+    }
 }

@@ -14,6 +14,7 @@ public sealed partial class MainUI
     readonly List<ChestSlot> chestSlots = [];
     ScrollView scrollRectShop = null!;
     Node transShopBattleChest = null!, objImageNewBattleChest = null!, objImageNewShop = null!;
+    Node[] shopStopButtons = [];
     ChestInfos battleChests = [];
 
     void InitShopUI()
@@ -30,20 +31,27 @@ public sealed partial class MainUI
 
         var bar = UIShop.Need("ButtomShop");
         SetBottom(bar);
-        Node[] items = [.. ShopStops.Select((_, index) => bar.Need($"Item{index + 1}"))];
-        foreach (var (item, x) in items.Zip(ShopStops))
+        shopStopButtons = [.. ShopStops.Select((_, index) => bar.Need($"Item{index + 1}"))];
+        foreach (var (item, x) in shopStopButtons.Zip(ShopStops))
             Bind(item, () =>
             {
-                foreach (var other in items)
-                    other.Need<Text>().Color = other == item ? ChosenStopColor : Color.White;
+                MarkShopStop(item);
                 ScrollToLocalPosX(x, ShopScrollTime);
             });
     }
 
+    // The shop always opens at its first stop, and its button says so.
     void EnterShop()
     {
         SetImageNewBattleChest(false);
+        MarkShopStop(shopStopButtons[0]);
         ScrollToLocalPosX(0, 0);
+    }
+
+    void MarkShopStop(Node chosen)
+    {
+        foreach (var item in shopStopButtons)
+            item.Need<Text>().Color = item == chosen ? ChosenStopColor : Color.White;
     }
 
     void ScrollToLocalPosX(float x, float time)
