@@ -39,7 +39,8 @@ public sealed partial class clientapp
             After(ReadyPollInterval, () => OnMatchSocialBattle(friendId, battleType, friendName, friendScore));
     }
 
-    void OnUpgradeCard(ushort cardId, ushort level) => Screens.HideUI(EUiId.CardInfoUI, () => Screens.ShowCardUpgradeUI(cardId, level));
+    void OnUpgradeCard(ushort cardId, ushort level, ushort copiesLeft) =>
+        Screens.HideUI(EUiId.CardInfoUI, () => Screens.ShowCardUpgradeUI(cardId, level, copiesLeft));
 
     void OnOpenChest(RewardInfos rewards, byte chestLevelId, CardInfos cards) => Screens.ShowOpenChestUI(rewards, chestLevelId, cards);
 

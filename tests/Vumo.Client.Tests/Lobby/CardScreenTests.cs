@@ -37,11 +37,11 @@ public class CardScreenTests
 
         game.Tap("BtnUpgrade").Tap("BtnUpgrade").Tap("BtnClose");
         Assert.True(game.Shows(EUiId.CardInfoUI));
-        Assert.Equal(["1级", "套娃奶奶", "3/3"], game.Until(EUiId.CardUpgradeUI).Texts("CardUpgradeUI/ImageCard"));
-        Assert.Equal("1/3", game.Wait(0.8f).Text("CardUpgradeUI/TextCardCount"));
+        Assert.Equal(["1级", "套娃奶奶", "20/3"], game.Until(EUiId.CardUpgradeUI).Texts("CardUpgradeUI/ImageCard"));
+        Assert.Equal("18/3", game.Wait(0.8f).Text("CardUpgradeUI/TextCardCount"));
 
         game.Wait(2.2f).Tap("CardUpgradeUI/bg");
-        Assert.Equal(["2级", "套娃奶奶", "0/5"], game.Texts("CardUpgradeUI/ImageCard"));
+        Assert.Equal(["2级", "套娃奶奶", "17/5"], game.Texts("CardUpgradeUI/ImageCard"));
         Assert.Equal(["攻击力", "138", "+8", "生命值", "297", "+17", "套娃宝宝等级", "2", "+1"], game.Texts("CardUpgradeUI/GridLayout"));
         Assert.Equal(["MainUI"], game.Wait(0.5f).Tap("CardUpgradeUI/bg").Screens);
         Assert.Equal(new(14, level: 2, count: 17), game.Player.State.Cards[0]);

@@ -74,14 +74,14 @@ public sealed class EntityScriptTests : IDisposable
     [Fact]
     public void Chests_and_upgrades_are_folded_into_the_cards_whose_counts_stop_at_the_top()
     {
-        Listen(("OnOpenChest", 3), ("OnUpgradeCard", 2));
+        Listen(("OnOpenChest", 3), ("OnUpgradeCard", 3));
 
         player.Client.OnOpenChest([new(10000, 50), new(42, 0), new(42, 3), new(1, 600)], 2);
         player.Client.OnUpgradeCard(42, 1);
         player.Client.OnUpgradeCard(99, 1);
         Run();
 
-        Assert.Equal(["OnOpenChest [3] 2 [9]", "OnUpgradeCard 42 2", "OnUpgradeCard 99 1"], heard);
+        Assert.Equal(["OnOpenChest [3] 2 [9]", "OnUpgradeCard 42 2 1", "OnUpgradeCard 99 1 1"], heard);
         Assert.Equal([new(1, 1, 65_535), new CardInfo(42, 2, 1)], [Avatar.cards[0], Avatar.cards[^1]]);
     }
 

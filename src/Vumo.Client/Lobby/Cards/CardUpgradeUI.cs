@@ -17,11 +17,12 @@ public sealed class CardUpgradeUI : BaseUI
     GridLayout gridLayoutGroup = null!;
     Node itemClone = null!;
     Animator animator = null!;
-    int gradeLevel, cardCount, cardCountNext;
+    int gradeLevel, cardCount, cardCountNext, copiesLeft;
     bool startCountdown;
     float currentCountdownTime;
 
-    public void SetInfo(int id, int level)
+    /// <summary>Shows the copies that the upgrade took draining away, down to those that are left for the next level.</summary>
+    public void SetInfo(int id, int level, int copiesLeft)
     {
         canClose = startCountdown = false;
         GameTool.StopTween(Node);
@@ -31,9 +32,10 @@ public sealed class CardUpgradeUI : BaseUI
         var after = CardProgress.Of(id, level)!;
         var (card, before) = (after.Card, after with { Level = level - 1 });
         (gradeLevel, cardCount, cardCountNext) = (after.DisplayLevel, before.Price.Count, after.Price.Count);
+        this.copiesLeft = copiesLeft;
         (textName.Value, textName.Color) = (card.Name, card.GradeColor);
         (imageCard.Sprite, imageColor.Color) = (card.Picture, card.AccentColor);
-        (textLv.Value, textCardCount.Value) = ($"{before.DisplayLevel}级", $"{cardCount}/{cardCount}");
+        (textLv.Value, textCardCount.Value) = ($"{before.DisplayLevel}级", $"{copiesLeft + cardCount}/{cardCount}");
         foreach (var stat in CardStats.Of(before, withGains: true).Where(stat => stat.Key is "Atk" or "HP" or "Level"))
         {
             var row = stat.AddRow(itemClone, gridLayoutGroup.Node, $"{stat.Value + stat.Gain}");
@@ -53,7 +55,7 @@ public sealed class CardUpgradeUI : BaseUI
 
     public void SetLevel() => textLv.Value = $"{gradeLevel}级";
 
-    public void SetNewUpgradeCardCount() => (startCountdown, textCardCount.Value) = (false, $"0/{cardCountNext}");
+    public void SetNewUpgradeCardCount() => (startCountdown, textCardCount.Value) = (false, $"{copiesLeft}/{cardCountNext}");
 
     public void ShowValues()
     {
@@ -90,7 +92,8 @@ public sealed class CardUpgradeUI : BaseUI
             return;
 
         currentCountdownTime += Clock.Delta;
-        textCardCount.Value = $"{(int)GameTool.LerpFloat(cardCount, 0, currentCountdownTime / countdownTime)}/{cardCount}";
+        var drained = (int)GameTool.LerpFloat(cardCount, 0, currentCountdownTime / countdownTime);
+        textCardCount.Value = $"{copiesLeft + drained}/{cardCount}";
         startCountdown = currentCountdownTime < countdownTime;
     }
 

@@ -27,7 +27,7 @@ public sealed partial class Avatar
         ushort level = 1;
         if (cards.WithId(cardId) is { } card)
             (card.count, level) = (copiesLeft, ++card.level);
-        fireOut(nameof(OnUpgradeCard), cardId, level);
+        fireOut(nameof(OnUpgradeCard), cardId, level, copiesLeft);
         OnGetCardInfo();
     }
 
