@@ -50,7 +50,8 @@ static class CardPieces
     public static Node NewBadge() =>
         Panel("ImageNew", Surface.Red, 44, 40, Label("Caption", "新", Theme.FontNote).At(0, 2)).TopRight(-10, -10);
 
-    public static Node TapHint() => Label("Hint", "点击继续", Theme.FontNote).Tinted(Theme.Muted).Bottom(16);
+    /// <summary>The only way on from a prize, so it is bright and breathes rather than fading into the dark.</summary>
+    public static Node TapHint() => Label("Hint", "点击继续", Theme.FontBody).Bottom(16).Pulsing();
 
     static Mesh Twinkle { get; } = Shape.Star(1, 0.2f, points: 4, waist: 0.35f).ToMesh();
 }
