@@ -5,6 +5,8 @@ public sealed class GameContent : IContent
 {
     public GameContent()
     {
+        // Modelling the heroes takes a while, so it goes on beside the rest.
+        var heroes = Task.Run(() => HeroModels.All.ToArray());
         StartScene.Register(Catalog);
         LobbyScenery.Register(Catalog);
         LobbyScreens.Register(Catalog);
@@ -18,7 +20,7 @@ public sealed class GameContent : IContent
         GuideScreen.Register(Catalog);
         BattleScreens.Register(Catalog);
         DevelopmentScenes.Register(Catalog);
-        foreach (var (path, build) in HeroModels.All)
+        foreach (var (path, build) in heroes.Result)
             Catalog.Template(path, build);
     }
 

@@ -22,7 +22,8 @@ public static partial class Effects
     static readonly Mesh Wave = (Ring(0.84f, 1, 0.03f, 32) + Ring(0.55f, 1, 0.22f, 32).Paint(Color.White.WithAlpha(0.4f))).ToMesh();
     static readonly Mesh Rays = (Ray + Ray.Scale(0.6f).Yaw(45)).Around(4).ToMesh();
 
-    static readonly (string Name, Func<Node[]> Parts)[] All =
+    // Naming the effects must not build their meshes, which the first picture would wait for.
+    static (string Name, Func<Node[]> Parts)[] All =>
     [
         ("Arrow", Arrow),
         ("Pebble", Pebble),
