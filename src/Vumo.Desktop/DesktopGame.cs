@@ -77,7 +77,6 @@ public sealed class DesktopGame
 
             GameLoop.Draw(drawList);
             renderer.Draw(drawList);
-            window.Present();
         }
     }
 

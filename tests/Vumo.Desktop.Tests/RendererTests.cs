@@ -92,6 +92,25 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         Expect((7, Height - 1, Green));
     }
 
+    [Fact]
+    public void A_software_renderer_shows_the_first_frame_at_once_and_each_later_one_a_frame_late()
+    {
+        list.Ui.Add(Quad(SpriteOf(1, (_, _) => uint.MaxValue), Vector2.Zero, Width) with { Sprite = null, Color = Color.Red });
+        uint Shown() => Surface.OfWindow(window.Gpu, Width, Height).Read().Pixels[Width * Height / 2];
+
+        renderer.Draw(list);
+        Assert.Equal(Red, Shown());
+
+        list.Ui[0] = list.Ui[0] with { Color = Color.Green };
+        renderer.Draw(list);
+        Assert.Equal(Red, Shown());
+        list.Ui[0] = list.Ui[0] with { Color = new(0, 0, 1) };
+        renderer.Draw(list);
+        Assert.Equal(Green, Shown());
+        renderer.Draw(list);
+        Assert.Equal(Blue, Shown());
+    }
+
     static UiDraw Quad(Sprite sprite, Vector2 origin, float side) => new()
     {
         Sprite = sprite,
@@ -110,8 +129,10 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         return new("sprite", new(side), default, () => new MemoryStream(png.ToArray()));
     }
 
+    // A software renderer shows each frame while it draws the next.
     void Expect(params (int X, int Y, uint Color)[] expected)
     {
+        renderer.Draw(list);
         renderer.Draw(list);
         var (shown, captured) = (Surface.OfWindow(window.Gpu, Width, Height).Read(), renderer.Capture(list, window.PixelSize));
         Assert.Equal(expected, expected.Select(spot => spot with { Color = shown.Pixels[spot.Y * Width + spot.X] }));

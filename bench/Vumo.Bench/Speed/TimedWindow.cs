@@ -54,7 +54,6 @@ sealed class TimedWindow : IDisposable
         GameLoop.Frame(seconds);
         GameLoop.Draw(drawList);
         renderer.Draw(drawList);
-        window.Present();
         costs?.Add(new(
             Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated, renderer.DrawCalls));
     }

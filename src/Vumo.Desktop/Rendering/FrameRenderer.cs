@@ -23,8 +23,10 @@ public sealed class FrameRenderer
     Scenery? scenery;
     Figures? figures;
     Surface? onScreen;
-    IStage? stage;
+    IStage? stage, target, waiting;
+    QuickStage? quick;
     int framesUntilSettling;
+    bool isFrameOut, wasShownAtOnce;
 
     public FrameRenderer(GameWindow window, SystemFont font, SpriteDecoder sprites)
     {
@@ -40,14 +42,36 @@ public sealed class FrameRenderer
     // Made on first use: the first picture has no meshes, and should not wait for their shaders.
     Figures Figures => figures ??= new(gpu);
 
-    /// <summary>Draws into the window, which is then ready to be presented.</summary>
+    /// <summary>
+    /// Draws a frame and presents it. A software renderer fills a frame on its other cores while this one begins the next, so
+    /// there each frame is presented early in the next one. The first frame after a start or a resize is presented at once,
+    /// and the one after it only by the frame after that.
+    /// </summary>
     public void Draw(DrawList frame)
     {
         var size = window.PixelSize;
         if (size != onScreen?.Size)
             onScreen = Surface.OfWindow(gpu, (int)size.X, (int)size.Y);
-        Compose(frame, StageFor(size, smooth: !gpu.IsSoftware), patient: false);
-        stage!.ShowOn(onScreen);
+        if (!gpu.IsSoftware)
+        {
+            Compose(frame, StageFor(size, smooth: true), patient: false);
+            Present(stage!);
+            return;
+        }
+
+        if (quick?.Size != size)
+        {
+            quick?.Dispose();
+            (quick, isFrameOut, wasShownAtOnce) = (new(gpu, size), false, false);
+        }
+
+        waiting = isFrameOut ? quick : null;
+        var holdsBack = isFrameOut || wasShownAtOnce;
+        Compose(frame, quick, patient: false);
+        gpu.HandOver();
+        (isFrameOut, wasShownAtOnce) = (holdsBack, !holdsBack);
+        if (!holdsBack)
+            Present(quick);
     }
 
     /// <summary>Draws at the best quality, whatever it costs, and reads the picture back.</summary>
@@ -56,6 +80,22 @@ public sealed class FrameRenderer
         var smooth = (SmoothStage)StageFor(size, smooth: true);
         Compose(frame, smooth, patient: true);
         return smooth.Resolve().Read();
+    }
+
+    void Present(IStage shown)
+    {
+        shown.ShowOn(onScreen!);
+        window.Present();
+    }
+
+    // Just before the next frame first draws on the stage, which is as late as the frame that it holds can wait.
+    void ShowWaiting()
+    {
+        if (waiting is not { } shown)
+            return;
+
+        waiting = null;
+        Present(shown);
     }
 
     IStage StageFor(Vector2 size, bool smooth)
@@ -69,10 +109,11 @@ public sealed class FrameRenderer
 
     void Compose(DrawList frame, IStage target, bool patient)
     {
-        (list, gpu.DrawCalls) = (frame, 0);
+        (list, gpu.DrawCalls, this.target) = (frame, 0, target);
         var isSettling = framesUntilSettling > 0 && --framesUntilSettling == 0;
         if (isSettling)
         {
+            ShowWaiting();
             target.BindForScreens();
             screens.Rehearse();
         }
@@ -99,6 +140,7 @@ public sealed class FrameRenderer
             return;
         }
 
+        ShowWaiting();
         target.BindForScreens();
         screens.Draw(drawScreenMeshes);
     }
@@ -106,6 +148,7 @@ public sealed class FrameRenderer
     void DrawWorld(IStage target)
     {
         var hasScenery = list.View is not null && still.Count > 0;
+        ShowWaiting();
         if (hasScenery)
             target.Restore(scenery!);
         target.BindForMeshes();
@@ -121,14 +164,14 @@ public sealed class FrameRenderer
         if (piece.Clip.IsEmpty)
             return;
 
-        var clip = piece.Clip.Intersect(new(Vector2.Zero, stage!.Size));
-        stage.BindForMeshes();
+        var clip = piece.Clip.Intersect(new(Vector2.Zero, target!.Size));
+        target.BindForMeshes();
         gpu.Gl.Enable(EnableCap.ScissorTest);
-        gpu.Gl.Scissor((int)clip.Min.X, (int)(stage.Size.Y - clip.Max.Y), (uint)clip.Width, (uint)clip.Height);
+        gpu.Gl.Scissor((int)clip.Min.X, (int)(target.Size.Y - clip.Max.Y), (uint)clip.Width, (uint)clip.Height);
         gpu.ClearDepth();
         var meshes = CollectionsMarshal.AsSpan(list.UiMeshes).Slice(piece.FirstMesh, piece.MeshCount);
         Figures.Draw(meshes, list.CanvasProjection, ScreenEye, ScreenLighting);
         gpu.Gl.Disable(EnableCap.ScissorTest);
-        stage.BindForScreens();
+        target.BindForScreens();
     }
 }
