@@ -23,9 +23,12 @@ public sealed class FrameRenderer
     Scenery? scenery;
     Figures? figures;
     Surface? onScreen;
-    IStage? stage, target, waiting;
+    SmoothStage? smooth;
     QuickStage? quick;
+    IStage? target, waiting;
     int framesUntilSettling;
+
+    // Whether the quick stage holds a frame that is still being filled, and whether the last frame went to the window at once.
     bool isFrameOut, wasShownAtOnce;
 
     public FrameRenderer(GameWindow window, SystemFont font, SpriteDecoder sprites)
@@ -54,8 +57,9 @@ public sealed class FrameRenderer
             onScreen = Surface.OfWindow(gpu, (int)size.X, (int)size.Y);
         if (!gpu.IsSoftware)
         {
-            Compose(frame, StageFor(size, smooth: true), patient: false);
-            Present(stage!);
+            var stage = SmoothStageFor(size);
+            Compose(frame, stage, patient: false);
+            Present(stage);
             return;
         }
 
@@ -77,9 +81,9 @@ public sealed class FrameRenderer
     /// <summary>Draws at the best quality, whatever it costs, and reads the picture back.</summary>
     public Picture Capture(DrawList frame, Vector2 size)
     {
-        var smooth = (SmoothStage)StageFor(size, smooth: true);
-        Compose(frame, smooth, patient: true);
-        return smooth.Resolve().Read();
+        var stage = SmoothStageFor(size);
+        Compose(frame, stage, patient: true);
+        return stage.Resolve().Read();
     }
 
     void Present(IStage shown)
@@ -98,13 +102,13 @@ public sealed class FrameRenderer
         Present(shown);
     }
 
-    IStage StageFor(Vector2 size, bool smooth)
+    SmoothStage SmoothStageFor(Vector2 size)
     {
-        if (stage?.Size == size && stage is SmoothStage == smooth)
-            return stage;
+        if (smooth?.Size == size)
+            return smooth;
 
-        stage?.Dispose();
-        return stage = smooth ? new SmoothStage(gpu, size) : new QuickStage(gpu, size);
+        smooth?.Dispose();
+        return smooth = new(gpu, size);
     }
 
     void Compose(DrawList frame, IStage target, bool patient)
