@@ -25,11 +25,11 @@ public sealed class FrameRenderer
     Surface? onScreen;
     SmoothStage? smooth;
     QuickStage? quick;
-    IStage? target, waiting;
+    IStage? current, waiting;
     int framesUntilSettling;
 
-    // Whether the quick stage holds a frame that is still being filled, and whether the last frame went to the window at once.
-    bool isFrameOut, wasShownAtOnce;
+    // Whether the quick stage holds the last frame, which the driver may still be filling.
+    bool isFrameOut;
 
     public FrameRenderer(GameWindow window, SystemFont font, SpriteDecoder sprites)
     {
@@ -47,8 +47,7 @@ public sealed class FrameRenderer
 
     /// <summary>
     /// Draws a frame and presents it. A software renderer fills a frame on its other cores while this one begins the next, so
-    /// there each frame is presented early in the next one. The first frame after a start or a resize is presented at once,
-    /// and the one after it only by the frame after that.
+    /// there each frame is presented early in the next one; only the first after a start or a resize is presented at once.
     /// </summary>
     public void Draw(DrawList frame)
     {
@@ -66,16 +65,16 @@ public sealed class FrameRenderer
         if (quick?.Size != size)
         {
             quick?.Dispose();
-            (quick, isFrameOut, wasShownAtOnce) = (new(gpu, size), false, false);
+            (quick, isFrameOut) = (new(gpu, size), false);
         }
 
+        // The frame after one shown at once shows that one again, as the window has nothing newer by then.
         waiting = isFrameOut ? quick : null;
-        var holdsBack = isFrameOut || wasShownAtOnce;
         Compose(frame, quick, patient: false);
         gpu.HandOver();
-        (isFrameOut, wasShownAtOnce) = (holdsBack, !holdsBack);
-        if (!holdsBack)
+        if (!isFrameOut)
             Present(quick);
+        isFrameOut = true;
     }
 
     /// <summary>Draws at the best quality, whatever it costs, and reads the picture back.</summary>
@@ -113,7 +112,7 @@ public sealed class FrameRenderer
 
     void Compose(DrawList frame, IStage target, bool patient)
     {
-        (list, gpu.DrawCalls, this.target) = (frame, 0, target);
+        (list, gpu.DrawCalls, current) = (frame, 0, target);
         var isSettling = framesUntilSettling > 0 && --framesUntilSettling == 0;
         if (isSettling)
         {
@@ -136,6 +135,7 @@ public sealed class FrameRenderer
             Memory.GiveBack();
 
         var kept = target is QuickStage ? screens.Keep() : null;
+        ShowWaiting();
         if (!screens.HidesWorld || isSettling)
             DrawWorld(target);
         if (kept is not null)
@@ -144,7 +144,6 @@ public sealed class FrameRenderer
             return;
         }
 
-        ShowWaiting();
         target.BindForScreens();
         screens.Draw(drawScreenMeshes);
     }
@@ -152,7 +151,6 @@ public sealed class FrameRenderer
     void DrawWorld(IStage target)
     {
         var hasScenery = list.View is not null && still.Count > 0;
-        ShowWaiting();
         if (hasScenery)
             target.Restore(scenery!);
         target.BindForMeshes();
@@ -168,14 +166,14 @@ public sealed class FrameRenderer
         if (piece.Clip.IsEmpty)
             return;
 
-        var clip = piece.Clip.Intersect(new(Vector2.Zero, target!.Size));
-        target.BindForMeshes();
+        var clip = piece.Clip.Intersect(new(Vector2.Zero, current!.Size));
+        current.BindForMeshes();
         gpu.Gl.Enable(EnableCap.ScissorTest);
-        gpu.Gl.Scissor((int)clip.Min.X, (int)(target.Size.Y - clip.Max.Y), (uint)clip.Width, (uint)clip.Height);
+        gpu.Gl.Scissor((int)clip.Min.X, (int)(current.Size.Y - clip.Max.Y), (uint)clip.Width, (uint)clip.Height);
         gpu.ClearDepth();
         var meshes = CollectionsMarshal.AsSpan(list.UiMeshes).Slice(piece.FirstMesh, piece.MeshCount);
         Figures.Draw(meshes, list.CanvasProjection, ScreenEye, ScreenLighting);
         gpu.Gl.Disable(EnableCap.ScissorTest);
-        target.BindForScreens();
+        current.BindForScreens();
     }
 }
