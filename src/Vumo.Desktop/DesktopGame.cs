@@ -64,8 +64,9 @@ public sealed class DesktopGame
         if (Packs.Atlas("images/IconAtlas")?.GetSprite("appIcon") is { } icon)
             window.SetIcon(Picture.Of(icon, IconDensity));
 
+        // A frame done with time to spare is shown before the wait for the next, and only a late one overlaps the next.
         using (new Speaker(mixer, Log))
-            window.Run(Input.Post, Frame);
+            window.Run(Input.Post, Frame, renderer.ShowOut);
         GameLoop.Stop();
         server?.Result?.DisposeAsync().AsTask().Wait();
 

@@ -93,7 +93,7 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [Fact]
-    public void A_software_renderer_shows_the_first_frame_at_once_and_each_later_one_a_frame_late()
+    public void A_software_renderer_shows_the_first_frame_at_once_and_each_later_one_a_frame_late_unless_shown_out()
     {
         list.Ui.Add(Quad(SpriteOf(1, (_, _) => uint.MaxValue), Vector2.Zero, Width) with { Sprite = null, Color = Color.Red });
         uint Shown() => Surface.OfWindow(window.Gpu, Width, Height).Read().Pixels[Width * Height / 2];
@@ -109,6 +109,18 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         Assert.Equal(Green, Shown());
         renderer.Draw(list);
         Assert.Equal(Blue, Shown());
+
+        // A frame shown out is shown once, and the next is a frame late again.
+        list.Ui[0] = list.Ui[0] with { Color = Color.Red };
+        renderer.Draw(list);
+        renderer.ShowOut();
+        Assert.Equal(Red, Shown());
+        list.Ui[0] = list.Ui[0] with { Color = Color.Green };
+        renderer.ShowOut();
+        renderer.Draw(list);
+        Assert.Equal(Red, Shown());
+        renderer.ShowOut();
+        Assert.Equal(Green, Shown());
     }
 
     static UiDraw Quad(Sprite sprite, Vector2 origin, float side) => new()

@@ -28,7 +28,7 @@ public sealed class FrameRenderer
     IStage? current, waiting;
     int framesUntilSettling;
 
-    // Whether the quick stage holds the last frame, which the driver may still be filling.
+    // Whether the quick stage holds a frame that the window has not shown yet, and which the driver may still be filling.
     bool isFrameOut;
 
     public FrameRenderer(GameWindow window, SystemFont font, SpriteDecoder sprites)
@@ -47,7 +47,8 @@ public sealed class FrameRenderer
 
     /// <summary>
     /// Draws a frame and presents it. A software renderer fills a frame on its other cores while this one begins the next, so
-    /// there each frame is presented early in the next one; only the first after a start or a resize is presented at once.
+    /// there each frame is presented early in the next one, or by <see cref="ShowOut"/>; only the first after a start or a
+    /// resize is presented at once.
     /// </summary>
     public void Draw(DrawList frame)
     {
@@ -62,19 +63,29 @@ public sealed class FrameRenderer
             return;
         }
 
-        if (quick?.Size != size)
+        var isNew = quick?.Size != size;
+        if (isNew)
         {
             quick?.Dispose();
             (quick, isFrameOut) = (new(gpu, size), false);
         }
 
-        // The frame after one shown at once shows that one again, as the window has nothing newer by then.
         waiting = isFrameOut ? quick : null;
-        Compose(frame, quick, patient: false);
+        Compose(frame, quick!, patient: false);
         gpu.HandOver();
-        if (!isFrameOut)
-            Present(quick);
         isFrameOut = true;
+        if (isNew)
+            ShowOut();
+    }
+
+    /// <summary>Shows the last frame drawn, if the window has not yet: for when the game has time to wait for it.</summary>
+    public void ShowOut()
+    {
+        if (!isFrameOut)
+            return;
+
+        isFrameOut = false;
+        Present(quick!);
     }
 
     /// <summary>Draws at the best quality, whatever it costs, and reads the picture back.</summary>

@@ -18,6 +18,9 @@ sealed class FramePacer
         return (float)(lastFrame - previous).TotalSeconds;
     }
 
+    /// <summary>Whether the frame is done before the next one is due.</summary>
+    public bool IsEarly => due + Period > clock.Elapsed;
+
     public void WaitForNextFrame()
     {
         due += Period;

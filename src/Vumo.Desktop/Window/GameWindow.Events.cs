@@ -11,7 +11,10 @@ public sealed unsafe partial class GameWindow
     static Action? duringDrag;
 
     /// <summary>Hands on the player's input and asks for frames, by the seconds that each covers, until closed.</summary>
-    public void Run(Action<InputEvent> post, Action<float> frame)
+    /// <param name="post">Takes each thing that the player does.</param>
+    /// <param name="frame">Makes a frame that covers the seconds given.</param>
+    /// <param name="spare">Runs after a frame that is done before the next is due, and may use the time left.</param>
+    public void Run(Action<InputEvent> post, Action<float> frame, Action? spare = null)
     {
         FramePacer pacer = new();
         duringDrag = () =>
@@ -24,6 +27,8 @@ public sealed unsafe partial class GameWindow
         while (PumpEvents(post))
         {
             frame(pacer.TakeElapsedSeconds());
+            if (pacer.IsEarly)
+                spare?.Invoke();
             pacer.WaitForNextFrame();
         }
 
