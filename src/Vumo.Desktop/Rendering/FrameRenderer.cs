@@ -63,15 +63,15 @@ public sealed class FrameRenderer
             return;
         }
 
-        var isNew = quick?.Size != size;
-        if (isNew)
+        var isNew = false;
+        if (quick?.Size != size)
         {
             quick?.Dispose();
-            (quick, isFrameOut) = (new(gpu, size), false);
+            (quick, isFrameOut, isNew) = (new(gpu, size), false, true);
         }
 
         waiting = isFrameOut ? quick : null;
-        Compose(frame, quick!, patient: false);
+        Compose(frame, quick, patient: false);
         gpu.HandOver();
         isFrameOut = true;
         if (isNew)
