@@ -25,7 +25,7 @@ public sealed class FrameRenderer
     Surface? onScreen;
     SmoothStage? smooth;
     QuickStage? quick;
-    IStage? current, waiting;
+    IStage? current;
     int framesUntilSettling;
 
     // Whether the quick stage holds a frame that the window has not shown yet, and which the driver may still be filling.
@@ -70,7 +70,6 @@ public sealed class FrameRenderer
             (quick, isFrameOut, isNew) = (new(gpu, size), false, true);
         }
 
-        waiting = isFrameOut ? quick : null;
         Compose(frame, quick, patient: false);
         gpu.HandOver();
         isFrameOut = true;
@@ -102,14 +101,11 @@ public sealed class FrameRenderer
         window.Present();
     }
 
-    // Just before the next frame first draws on the stage, which is as late as the frame that it holds can wait.
+    // Just before the next frame first draws on the quick stage, which is as late as the frame that it holds can wait.
     void ShowWaiting()
     {
-        if (waiting is not { } shown)
-            return;
-
-        waiting = null;
-        Present(shown);
+        if (current == quick)
+            ShowOut();
     }
 
     SmoothStage SmoothStageFor(Vector2 size)
