@@ -41,6 +41,33 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [Fact]
+    public void Still_meshes_on_the_ground_keep_their_order_and_follow_a_change()
+    {
+        var square = Shape.Box(1, 1, 1).ToMesh();
+        MeshDraw Square(float x, float z, Color tint, int order, MeshFlags flags, Shader? shader = null) => new(
+            square, Matrix4x4.CreateScale(200, 200, 1) * Matrix4x4.CreateTranslation(x, 375, z), shader ?? Shader.Transparent, tint, 0,
+            flags, order);
+
+        // Seen from above, with the ground as the far wall: the two ground marks are drawn first and last, around a mark that
+        // moves, and a figure stands over the first.
+        var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, Width, 0, Height, 0, 100);
+        list.View = new(Matrix4x4.Identity, projection, default, Color.Black, Lighting.Default);
+        list.World.Add(new(square, Matrix4x4.CreateScale(2000, 2000, 1) * Matrix4x4.CreateTranslation(600, 375, 90), Shader.Unlit,
+            Color.Black, 0, MeshFlags.Static, 0));
+        list.World.Add(Square(300, 80, Color.Red, 0, MeshFlags.Ground));
+        list.World.Add(Square(400, 80, Color.Green, 1, MeshFlags.None));
+        list.World.Add(Square(500, 80, new(0, 0, 1), 2, MeshFlags.Ground));
+        list.World.Add(Square(250, 50, Color.Green, 0, MeshFlags.None, Shader.Unlit) with
+        {
+            Placement = Matrix4x4.CreateScale(40, 40, 1) * Matrix4x4.CreateTranslation(250, 375, 50),
+        });
+        Expect((250, 375, Green), (220, 375, Red), (350, 375, Green), (450, 375, Blue), (580, 375, Blue));
+
+        list.World[1] = list.World[1] with { Tint = new(0, 0, 1) };
+        Expect((220, 375, Blue), (350, 375, Green));
+    }
+
+    [Fact]
     public void A_turned_sprite_is_clipped_without_slipping()
     {
         var redOverBlue = SpriteOf(100, (_, y) => y < 50 ? Red : Blue);
@@ -141,11 +168,12 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         return new("sprite", new(side), default, () => new MemoryStream(png.ToArray()));
     }
 
-    // A software renderer shows each frame while it draws the next.
+    // The second frame of a list is the first that can draw from what the renderer keeps.
     void Expect(params (int X, int Y, uint Color)[] expected)
     {
         renderer.Draw(list);
         renderer.Draw(list);
+        renderer.ShowOut();
         var (shown, captured) = (Surface.OfWindow(window.Gpu, Width, Height).Read(), renderer.Capture(list, window.PixelSize));
         Assert.Equal(expected, expected.Select(spot => spot with { Color = shown.Pixels[spot.Y * Width + spot.X] }));
         Assert.Equal(expected, expected.Select(spot => spot with { Color = captured.Pixels[(Height - 1 - spot.Y) * Width + spot.X] }));

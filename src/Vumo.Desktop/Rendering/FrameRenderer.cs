@@ -19,6 +19,7 @@ public sealed class FrameRenderer
     readonly ScreenBatch screens;
     readonly Action<UiDraw> drawScreenMeshes;
     readonly List<MeshDraw> still = [], moving = [];
+    readonly KeptGround ground;
     DrawList list = new();
     Scenery? scenery;
     Figures? figures;
@@ -37,6 +38,7 @@ public sealed class FrameRenderer
         gpu = window.Gpu;
         screens = new(gpu, new(gpu), new(gpu, font, sprites));
         drawScreenMeshes = DrawScreenMeshes;
+        ground = new(gpu);
     }
 
     /// <summary>How many draw calls the last frame took.</summary>
@@ -158,7 +160,9 @@ public sealed class FrameRenderer
     void DrawWorld(IStage target)
     {
         var hasScenery = list.View is not null && still.Count > 0;
-        if (hasScenery)
+        if (hasScenery && target is QuickStage stage)
+            stage.Restore(ground.Keep(scenery!, moving, list.View!.Value, Figures), scenery!.Picture!);
+        else if (hasScenery)
             target.Restore(scenery!);
         target.BindForMeshes();
         if (!hasScenery)

@@ -66,7 +66,20 @@ sealed class QuickStage : IStage
 
     public void BindForScreens() => flat.Bind();
 
-    public void Restore(Scenery scenery) => scenery.Picture!.CopyTo(deep, Gpu.AllBuffers);
+    public void Restore(Scenery scenery) => Restore(scenery.Picture!, scenery.Picture!);
+
+    /// <summary>Starts the frame from one surface's colours and another's depths.</summary>
+    public void Restore(Surface colors, Surface depths)
+    {
+        if (colors == depths)
+        {
+            colors.CopyTo(deep, Gpu.AllBuffers);
+            return;
+        }
+
+        depths.CopyTo(deep, Gpu.DepthBuffer);
+        colors.CopyTo(deep);
+    }
 
     public void ShowOn(Surface window) => deep.ShowOn(window);
 

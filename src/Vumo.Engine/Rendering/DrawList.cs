@@ -53,6 +53,12 @@ public enum MeshFlags
     /// <summary>Static scenery throws real shadows; figures bring a shadow mesh of their own.</summary>
     CastsShadows = 2,
     ReceivesShadows = 4,
+
+    /// <summary>
+    /// Blended, and lying on the static scenery beneath everything that moves over it, such as a marker or a shadow: while it
+    /// stays put, the renderer may keep it in its picture of the scenery.
+    /// </summary>
+    Ground = 8,
 }
 
 /// <summary>The kinds of <see cref="UiDraw"/>.</summary>

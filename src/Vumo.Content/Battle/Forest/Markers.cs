@@ -7,6 +7,9 @@ static class Markers
 {
     const float LayerHeight = 0.002f;
 
+    // Over the figures' shadows and rings, and under the effects.
+    const int OverShadows = 3;
+
     static readonly Color Ink = Color.Hex(0x1A1426), Sky = Color.Hex(0x4FB4FF), Blood = Color.Hex(0xF02E2A),
         Amber = Color.Hex(0xFFA51F);
     static readonly Color Gold = Color.Hex(0xFFD83D), Lime = Color.Hex(0x3AE128);
@@ -80,9 +83,14 @@ static class Markers
         /// <summary>A hidden template.</summary>
         public Node Build()
         {
-            // Markers sort below 0, where the figures' shadows and the effects are.
+            // Markers sort below 0, where the figures' shadows and the effects are. A turning one rings the figure, and sorts
+            // over the shadows and rings instead, so that the renderer can keep those, and the still markers, with the scenery.
             var face = new Node("Face") { LocalPosition = new(0, (layer + 1) * LayerHeight, 0) }
-                .With(new MeshRenderer(mesh, Material.Transparent) { SortingOrder = layer - 20 });
+                .With(new MeshRenderer(mesh, Material.Transparent)
+                {
+                    SortingOrder = Spin != 0 ? OverShadows : layer - 20,
+                    Flags = Pulses || Spin != 0 ? MeshFlags.None : MeshFlags.Ground,
+                });
             if (Pulses)
                 face.With(new Animator(Pulse));
             if (Spin != 0)

@@ -48,5 +48,5 @@ public static class HeroModels
 
     static Node Decal(string name, Mesh mesh, int order) =>
         new Node(name) { LocalPosition = new(0, DecalHeight, 0) }
-            .With(new MeshRenderer(mesh, Material.Transparent) { SortingOrder = order });
+            .With(new MeshRenderer(mesh, Material.Transparent) { SortingOrder = order, Flags = MeshFlags.Ground });
 }

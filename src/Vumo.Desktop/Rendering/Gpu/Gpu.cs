@@ -8,7 +8,7 @@ sealed class Gpu
     public const ClearBufferMask AllBuffers = ClearBufferMask.ColorBufferBit | DepthBuffer;
 
     // The stencil is unused, but it shares its pixels with the depths, and leaving it out costs a pass over them.
-    const ClearBufferMask DepthBuffer = ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit;
+    public const ClearBufferMask DepthBuffer = ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit;
 
     static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "Software", "Basic Render"];
 

@@ -62,6 +62,15 @@ sealed class Surface : IDisposable
         return surface;
     }
 
+    /// <summary>A surface with colours of its own over this one's depths, which stay this one's.</summary>
+    public Surface WithNewColors(Gpu gpu)
+    {
+        Surface other = new(gpu, gl.GenFramebuffer(), Width, Height) { Color = Texture.ForColor(gpu, Width, Height) };
+        other.Attach(FramebufferAttachment.ColorAttachment0, other.Color);
+        other.Attach(FramebufferAttachment.DepthStencilAttachment, Depth);
+        return other;
+    }
+
     /// <summary>Another way to this surface's colours, which leaves its depths out.</summary>
     public Surface WithoutDepth(Gpu gpu)
     {

@@ -1,0 +1,79 @@
+using System.Runtime.InteropServices;
+
+namespace Vumo.Desktop;
+
+/// <summary>
+/// The picture of the scenery with the still meshes that lie on it, such as markers and shadows, painted in. A software
+/// renderer starts its frames from it while those meshes repeat, and so sets up none of their many triangles again.
+/// </summary>
+sealed class KeptGround(Gpu gpu)
+{
+    readonly List<(int Order, int Index)> blended = [];
+    readonly List<MeshDraw> lying = [], lastLying = [];
+    bool[] isKept = [];
+    Surface? picture, builtOver, paintedOver;
+    bool isPainted;
+
+    /// <summary>
+    /// Takes the meshes that the picture holds out of <paramref name="moving"/>, and returns the picture to start from. Until
+    /// they repeat the last frame's, that is the scenery's own, and nothing is taken.
+    /// </summary>
+    public Surface Keep(Scenery scenery, List<MeshDraw> moving, in WorldView view, Figures figures)
+    {
+        var bare = scenery.Picture!;
+
+        // Blended meshes are drawn after the solid ones, in their order. Those at the head of it that lie on the ground can
+        // as well be drawn before: whatever stands on them covers them either way.
+        blended.Clear();
+        for (var i = 0; i < moving.Count; i++)
+            if (moving[i].Shader.Blending != Blending.Opaque)
+                blended.Add((moving[i].SortingOrder, i));
+        blended.Sort();
+        lying.Clear();
+        foreach (var (_, index) in blended)
+        {
+            if ((moving[index].Flags & MeshFlags.Ground) == 0)
+                break;
+            lying.Add(moving[index]);
+        }
+
+        if (bare != paintedOver || !CollectionsMarshal.AsSpan(lying).SequenceEqual(CollectionsMarshal.AsSpan(lastLying)))
+        {
+            lastLying.Clear();
+            lastLying.AddRange(lying);
+            (paintedOver, isPainted) = (bare, false);
+            return bare;
+        }
+
+        if (lying.Count == 0)
+            return bare;
+        if (!isPainted)
+            Paint(bare, view, figures);
+
+        if (isKept.Length < moving.Count)
+            isKept = new bool[2 * moving.Count];
+        Array.Clear(isKept);
+        for (var i = 0; i < lying.Count; i++)
+            isKept[blended[i].Index] = true;
+        var count = 0;
+        for (var i = 0; i < moving.Count; i++)
+            if (!isKept[i])
+                moving[count++] = moving[i];
+        CollectionsMarshal.SetCount(moving, count);
+        return picture!;
+    }
+
+    void Paint(Surface bare, in WorldView view, Figures figures)
+    {
+        // The picture borrows the depths of the scenery's.
+        if (picture is null || builtOver != bare)
+        {
+            picture?.Dispose();
+            (picture, builtOver) = (bare.WithNewColors(gpu), bare);
+        }
+
+        bare.CopyTo(picture);
+        figures.Draw(CollectionsMarshal.AsSpan(lying), view.View * view.Projection, view.Eye, view.Lighting);
+        isPainted = true;
+    }
+}
