@@ -11,7 +11,7 @@ sealed class KeptGround(Gpu gpu)
     readonly List<(int Order, int Index)> blended = [];
     readonly List<MeshDraw> lying = [], lastLying = [];
     bool[] isKept = [];
-    Surface? picture, builtOver, paintedOver;
+    Surface? picture, paintedOver;
     bool isPainted;
 
     /// <summary>
@@ -24,11 +24,7 @@ sealed class KeptGround(Gpu gpu)
 
         // Blended meshes are drawn after the solid ones, in their order. Those at the head of it that lie on the ground can
         // as well be drawn before: whatever stands on them covers them either way.
-        blended.Clear();
-        for (var i = 0; i < moving.Count; i++)
-            if (moving[i].Shader.Blending != Blending.Opaque)
-                blended.Add((moving[i].SortingOrder, i));
-        blended.Sort();
+        MeshBatch.SortBlended(CollectionsMarshal.AsSpan(moving), blended);
         lying.Clear();
         foreach (var (_, index) in blended)
         {
@@ -39,6 +35,13 @@ sealed class KeptGround(Gpu gpu)
 
         if (bare != paintedOver || !CollectionsMarshal.AsSpan(lying).SequenceEqual(CollectionsMarshal.AsSpan(lastLying)))
         {
+            // The picture borrows the depths of the scenery's, which are gone once that is painted again.
+            if (bare != paintedOver)
+            {
+                picture?.Dispose();
+                picture = null;
+            }
+
             lastLying.Clear();
             lastLying.AddRange(lying);
             (paintedOver, isPainted) = (bare, false);
@@ -65,13 +68,7 @@ sealed class KeptGround(Gpu gpu)
 
     void Paint(Surface bare, in WorldView view, Figures figures)
     {
-        // The picture borrows the depths of the scenery's.
-        if (picture is null || builtOver != bare)
-        {
-            picture?.Dispose();
-            (picture, builtOver) = (bare.WithNewColors(gpu), bare);
-        }
-
+        picture ??= bare.WithNewColors(gpu);
         bare.CopyTo(picture);
         figures.Draw(CollectionsMarshal.AsSpan(lying), view.View * view.Projection, view.Eye, view.Lighting);
         isPainted = true;

@@ -26,15 +26,21 @@ sealed class MeshBatch(Gpu gpu) : IDisposable
         AddSolid(draws, MeshFlags.None);
         var solidEnd = triangles.IndexCount;
 
+        SortBlended(draws, blended);
+        foreach (var (_, index) in blended)
+            Add(draws[index]);
+
+        return new(start..castersEnd, start..solidEnd, solidEnd..triangles.IndexCount);
+    }
+
+    /// <summary>Lists the blended meshes among the draws in the order that they are drawn, by their indices.</summary>
+    public static void SortBlended(ReadOnlySpan<MeshDraw> draws, List<(int Order, int Index)> blended)
+    {
         blended.Clear();
         for (var i = 0; i < draws.Length; i++)
             if (draws[i].Shader.Blending != Blending.Opaque)
                 blended.Add((draws[i].SortingOrder, i));
         blended.Sort();
-        foreach (var (_, index) in blended)
-            Add(draws[index]);
-
-        return new(start..castersEnd, start..solidEnd, solidEnd..triangles.IndexCount);
     }
 
     public void Upload() => triangles.Upload();
