@@ -84,6 +84,17 @@ public class ChestScreenTests
         Assert.Equal(["x1", "x2", "新", "x3", "x4", "x5", "x6"], game.Texts("PanelAward"));
     }
 
+    [Fact]
+    public void Only_a_card_never_owned_before_the_chest_is_new_and_only_at_its_first_reveal()
+    {
+        // Card 2 was just upgraded with every copy it had, and card 7 comes twice.
+        using var game = Game.InLobby(state => state.Cards.Add(new(2, level: 2, count: 0)));
+        Open(game, new(2, 3), new(7, 1), new(7, 2));
+
+        Assert.Equal(["x3", "x1", "新", "x2"], game.OpenChest());
+        Assert.Equal((0, 1), (GameTool.GetInt("card2"), GameTool.GetInt("card7")));
+    }
+
     static void Open(Game game, params RewardInfo[] rewards)
     {
         game.Player.Client.OnOpenChest([.. rewards], chestKind: 2);

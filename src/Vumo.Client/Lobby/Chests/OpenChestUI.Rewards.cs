@@ -35,7 +35,7 @@ public sealed partial class OpenChestUI
 
         var held = cardInfos?.WithId(reward.id);
         var owned = held is null ? null : CardProgress.Of(held.id, held.level, held.count);
-        var isFirstCopy = owned?.Copies == reward.count;
+        var isFirstCopy = firstCopies.Remove(reward.id);
         if (isFirstCopy)
             GameTool.SetInt($"card{reward.id}", 1);
 
@@ -44,6 +44,16 @@ public sealed partial class OpenChestUI
         (copy.LocalScale, copy.IsActive) = (Vector3.One, true);
         ShowDetails(owned, withName: true, withBadge: false);
         card.IsActive = true;
+    }
+
+    // The cards come with this chest's copies added. An upgrade spends copies but keeps the card at a higher level, so a card
+    // still at its first level with no copies but these was not in the collection before.
+    void FindFirstCopies()
+    {
+        firstCopies.Clear();
+        foreach (var gained in rewardInfos.Where(reward => reward.IsCard).GroupBy(reward => reward.id))
+            if (cardInfos?.WithId(gained.Key) is { level: <= 1 } held && held.count <= gained.Sum(reward => reward.count))
+                firstCopies.Add(gained.Key);
     }
 
     void ShowCard(CardData data)

@@ -19,6 +19,9 @@ public sealed partial class OpenChestUI : BaseUI
     Text textChestCount = null!;
     RewardInfos rewardInfos = [];
     CardInfos? cardInfos;
+
+    /// <summary>The cards of this chest that the player never had before it, until their first reveal.</summary>
+    readonly HashSet<ushort> firstCopies = [];
     ushort chestLevel;
     bool OpenEnd, hasDoEnd;
 
@@ -33,6 +36,7 @@ public sealed partial class OpenChestUI : BaseUI
         chestObj = listChest[chestLevel - 1];
         (animator, textChestCount, cardPos) = (chestObj.Need<Animator>(), chestObj.Need<Text>("TextCount"), chestObj.Need("CardPos"));
         (rewardInfos, cardInfos) = ([.. rewards], cards);
+        FindFirstCopies();
 
         // The end of the last opening left the chest raised, without its counter and its glow.
         (chestObj.LocalPosition, chestObj.IsActive) = (restPositions[chestLevel - 1], true);
