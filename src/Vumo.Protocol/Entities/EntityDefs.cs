@@ -67,6 +67,9 @@ public static class EntityDefs
             new(81, "OnOtherReadyToSocialBattle"),
             new(82, "OnMatchSuccessSocialBattle", "UINT32", "UINT8", "UNICODE", "UINT32", "UINT8"),
             new(83, "OnReadyToSocialBattle"),
+
+            // Named to sort after the others, whose aliases follow from the names' order.
+            new(84, "UpgradeCardRefused", "UINT16", "UINT8"),
         ],
         baseMethods:
         [

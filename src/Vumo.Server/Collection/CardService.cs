@@ -1,3 +1,4 @@
+using Vumo.Protocol;
 using Vumo.Server.Tables;
 
 namespace Vumo.Server.Collection;
@@ -20,11 +21,18 @@ sealed class CardService
     void Upgrade(Player player, ushort cardId)
     {
         var (state, tables) = (player.State, GameTables.Shipped);
-        if (state.Cards.WithId(cardId) is not { } card
-            || tables.CardLevel(tables.Cards[cardId].Grade, card.level + 1) is not { } price
-            || card.count < price.Count
-            || state.Gold < price.Gold)
+        var card = state.Cards.WithId(cardId);
+        if (card is null || tables.CardLevel(tables.Cards[cardId].Grade, card.level + 1) is not { } price || card.count < price.Count)
+        {
+            player.Client.UpgradeCardRefused(cardId, UpgradeRefusal.TooFewCopies);
             return;
+        }
+
+        if (state.Gold < price.Gold)
+        {
+            player.Client.UpgradeCardRefused(cardId, UpgradeRefusal.TooLittleGold);
+            return;
+        }
 
         card.level++;
         card.count -= (ushort)price.Count;

@@ -28,6 +28,7 @@ public readonly struct AvatarClient(Player player)
     public void OnGetRankInfo(RankInfos ranking) => Call([ranking]);
     public void OnOpenChest(RewardInfos rewards, byte chestKind) => Call([rewards, chestKind]);
     public void OnUpgradeCard(ushort cardId, ushort copiesLeft) => Call([cardId, copiesLeft]);
+    public void UpgradeCardRefused(ushort cardId, byte reason) => Call([cardId, reason]);
     public void OnGetBattleChest(byte slot, ushort chestLevelId) => Call([slot, chestLevelId]);
     public void UpdateBattleChestOpenTime(byte slot, uint openTime) => Call([slot, openTime]);
     public void DelBattleChest(byte slot) => Call([slot]);

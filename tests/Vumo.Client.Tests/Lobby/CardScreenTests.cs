@@ -62,4 +62,20 @@ public class CardScreenTests
 
         Assert.Equal(["BattleUI"], game.Tap("CardInfoUI/BtnClose").Screens);
     }
+
+    [Theory]
+    [InlineData(0, 20, "金币不足，无法升级")]
+    [InlineData(5000, 0, "卡牌数量不足，无法升级")]
+    public void A_refused_upgrade_says_why_and_leaves_the_details_open_and_usable(uint gold, ushort copiesOnServer, string tip)
+    {
+        using var game = Game.InLobby(state => (state.Gold, state.Cards[0].count) = (gold, 20));
+        game.Player.State.Cards[0].count = copiesOnServer;
+
+        game.Tap("btnCard2").Wait(0.1f).Tap("BattleCards/1").Tap("ShowObj/BtnUpgrade").Tap("CardInfoUI/BtnUpgrade").Wait(0.3f);
+
+        Assert.Equal([tip], game.Tips);
+        Assert.Equal((1, gold), (game.Player.State.Cards[0].level, game.Player.State.Gold));
+        Assert.True(game.CanTap("CardInfoUI/BtnUpgrade"));
+        Assert.Equal(["MainUI"], game.Tap("CardInfoUI/BtnClose").Screens);
+    }
 }

@@ -14,25 +14,26 @@ public class CardServiceTests
         ann.Call("upgradeCard", 1).Call("upgradeCard", 1);
 
         Assert.Equal([(ushort)1, (ushort)3], ann.Take("OnUpgradeCard").Args);
-        Assert.Equal(["gold"], ann.TakeNames());
+        Assert.Equal(["gold", "UpgradeCardRefused"], ann.TakeNames());
         server.Memory.Restart();
         ann = server.Login("ann");
         Assert.Equal((new CardInfo(1, level: 2, count: 3), 180u), (ann.Get<CardInfos>("cards")[0], ann.Get<uint>("gold")));
     }
 
     [Theory]
-    [InlineData("too few copies", 1, 1, 3, 20)]
-    [InlineData("too little gold", 1, 1, 4, 19)]
-    [InlineData("top level", 1, 8, 999, 9999)]
-    [InlineData("not owned", 2, 1, 999, 9999)]
-    [InlineData("no such card", 60000, 1, 999, 9999)]
-    public void An_upgrade_is_refused(string why, int cardId, ushort level, ushort copies, uint gold)
+    [InlineData("too few copies", 1, 1, 3, 20, UpgradeRefusal.TooFewCopies)]
+    [InlineData("too little gold", 1, 1, 4, 19, UpgradeRefusal.TooLittleGold)]
+    [InlineData("top level", 1, 8, 999, 9999, UpgradeRefusal.TooFewCopies)]
+    [InlineData("not owned", 2, 1, 999, 9999, UpgradeRefusal.TooFewCopies)]
+    [InlineData("no such card", 60000, 1, 999, 9999, UpgradeRefusal.TooFewCopies)]
+    public void An_upgrade_is_refused_with_the_reason(string why, int cardId, ushort level, ushort copies, uint gold, byte reason)
     {
         using var server = new TestServer();
         var ann = server.Join("ann", state => (state.Cards[0], state.Gold) = (new(1, level, copies), gold));
         ann.TakeNames();
 
-        Assert.True(ann.Call("upgradeCard", cardId).TakeNames() is [], why);
+        Assert.Equal([(ushort)cardId, reason], ann.Call("upgradeCard", cardId).Take("UpgradeCardRefused").Args);
+        Assert.True(ann.TakeNames() is [], why);
         Assert.Equal((new CardInfo(1, level, copies), gold), (ann.Player.State.Cards[0], ann.Player.State.Gold));
     }
 

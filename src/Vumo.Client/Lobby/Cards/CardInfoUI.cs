@@ -1,4 +1,5 @@
 using Vumo.EntityClient;
+using Vumo.Protocol;
 
 namespace Vumo.Client;
 
@@ -6,6 +7,7 @@ namespace Vumo.Client;
 public sealed class CardInfoUI : BaseUI
 {
     const int NotYetText = 4203, NameAndLevelText = 4401, HeroText = 4402, SkillText = 4403;
+    const int TooFewCopiesText = 4421, TooLittleGoldText = 4422;
     const int DesignerText = 4413, DesignerTitleText = 4414, GradeTitleText = 4415, TypeTitleText = 4416;
     const float UpgradeGuard = 1, DesignerShift = 66, ArrowBob = 5;
 
@@ -74,6 +76,7 @@ public sealed class CardInfoUI : BaseUI
         GameTool.SetClickEvent(btnDesigner, OnClickDesigner);
         GameTool.SetClickEvent(btnUse, OnClickUse);
         GameTool.SetClickEvent(btnUpgrade, OnClickUpgradeCard);
+        NamedEvents.registerOut(nameof(UpgradeCardRefused), this, nameof(UpgradeCardRefused));
 
         Node Keep(Node grid, int index) => Templates.Keep(grid.Children[index], Node);
 
@@ -83,6 +86,8 @@ public sealed class CardInfoUI : BaseUI
             return holder.Need<Text>("Text");
         }
     }
+
+    protected override void OnDestroy() => NamedEvents.deregisterOut(this);
 
     protected override void OnUpdate() => upgradeTime = MathF.Max(0, upgradeTime - Clock.Delta);
 
@@ -137,6 +142,14 @@ public sealed class CardInfoUI : BaseUI
 
         upgradeTime = UpgradeGuard;
         NamedEvents.fireIn("upgradeCard", (ushort)cardId);
+    }
+
+    // The server has said no, so the guard against a second request has done its work, and the player may go on at once.
+    void UpgradeCardRefused(ushort refusedId, byte reason)
+    {
+        if (refusedId == cardId)
+            upgradeTime = 0;
+        TipUIManager.Instance.ShowSimpleText(reason == UpgradeRefusal.TooLittleGold ? TooLittleGoldText : TooFewCopiesText);
     }
 
     void OnClickDesigner() => TipUIManager.Instance.ShowSimpleText(NotYetText, btnDesigner.Need("TextTitle").Position);

@@ -31,6 +31,8 @@ public sealed partial class Avatar
         OnGetCardInfo();
     }
 
+    public override void UpgradeCardRefused(ushort cardId, byte reason) => fireOut(nameof(UpgradeCardRefused), cardId, reason);
+
     public override void OnGetBattleChest(byte slot, ushort chestLevelId) => EditBattleChest(slot, chest => chest.id = chestLevelId);
     public override void UpdateBattleChestOpenTime(byte slot, uint openTime) =>
         EditBattleChest(slot, chest => chest.openTime = openTime);

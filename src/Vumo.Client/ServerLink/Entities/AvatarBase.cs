@@ -66,4 +66,5 @@ public abstract class AvatarBase : ScriptedEntity<AvatarBaseCalls, AvatarCellCal
     public abstract void UpdateBattleChestOpenTime(byte slot, uint openTime);
     public abstract void UpdateLoadingOther(byte percent);
     public abstract void UpdateTaskOpenTime(uint openTime);
+    public abstract void UpgradeCardRefused(ushort cardId, byte reason);
 }
