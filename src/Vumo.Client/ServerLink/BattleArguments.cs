@@ -21,6 +21,4 @@ readonly struct BattleArguments(IReadOnlyList<string> texts, GridManager board, 
     }
 
     public Tile Tile(int position, bool isBlock = false) => board.GetTileByIndex(Cell(position, isBlock))!;
-
-    public Hero? Hero(int position) => Tile(position).GetHero();
 }

@@ -27,69 +27,73 @@ public sealed partial class clientapp
             return;
         }
 
-        // A refusal is the one event that the server does not hold back until the turn has opened.
-        if (code != Server2ClientEvent.BattleError)
-            Screens.CatchUpWithTurn();
-
+        Action? play;
         try
         {
-            Play(code, mine: battleEvent.uId == playerId, new BattleArguments(battleEvent.args, board, game.PlayerIsBlue));
+            play = Read(code, mine: battleEvent.uId == playerId, new BattleArguments(battleEvent.args, board, game.PlayerIsBlue));
         }
         catch (InvalidDataException fault)
         {
             EngineLog.Error($"The battle event {code} is dropped: {fault.Message}");
+            return;
         }
+
+        // A refusal is the one event that the server does not hold back until the turn has opened.
+        if (play is not null && code != Server2ClientEvent.BattleError)
+            Screens.CatchUpWithTurn();
+        play?.Invoke();
     }
 
-    // Every argument is read before anything is sent, so that a bad event changes nothing.
-    void Play(Server2ClientEvent code, bool mine, BattleArguments args)
+    // Every argument is read before anything is done, so that a bad event changes nothing; codes that mean nothing give none.
+    Action? Read(Server2ClientEvent code, bool mine, BattleArguments args)
     {
         switch (code)
         {
             case Server2ClientEvent.RoundStart:
-                Send(BattleEvent.StartTurn,
-                    mine, false, args.Number<ushort>(0), args.Number<ushort>(1), false, args.Number<ushort>(2));
-                break;
+                var (round, total, turnTime) = (args.Number<ushort>(0), args.Number<ushort>(1), args.Number<ushort>(2));
+                return () => Send(BattleEvent.StartTurn, mine, false, round, total, false, turnTime);
             case Server2ClientEvent.Win:
-                Send(BattleEvent.Win, mine);
-                break;
+                return () => Send(BattleEvent.Win, mine);
             case Server2ClientEvent.InitCards:
-                var (firstDeck, secondDeck) = (args.Text(1), args.Text(3));
-                Send(BattleEvent.InitCards, args.Number<uint>(0) == playerId ? firstDeck : secondDeck);
-                break;
+                var deck = args.Number<uint>(0) == playerId ? args.Text(1) : args.Text(3);
+                return () => Send(BattleEvent.InitCards, deck);
             case Server2ClientEvent.CheckWinOnRoundOver:
-                Send(BattleEvent.CheckWinOnRoundOver);
-                break;
+                return () => Send(BattleEvent.CheckWinOnRoundOver);
             case Server2ClientEvent.UseCard:
                 var cardId = args.Number<int>(0);
                 var isBlock = DataManager.Instance.GetCardDataById(cardId)?.IsArrowRain() == true;
-                Send(BattleEvent.UseCard, cardId, mine, args.Tile(1, isBlock), args.Number<int>(2));
-                break;
+                var (cell, level) = (args.Tile(1, isBlock), args.Number<int>(2));
+                return () => Send(BattleEvent.UseCard, cardId, mine, cell, level);
             case Server2ClientEvent.UseCardTwoPosition:
-                Send(BattleEvent.UseCardTwoPosition, args.Number<int>(0), mine, args.Tile(1), args.Tile(2), args.Number<int>(3));
-                break;
+                var (pairCard, first, second, pairLevel) = (args.Number<int>(0), args.Tile(1), args.Tile(2), args.Number<int>(3));
+                return () => Send(BattleEvent.UseCardTwoPosition, pairCard, mine, first, second, pairLevel);
             case Server2ClientEvent.Attack:
-                Send(BattleEvent.Attack, args.Cell(0), args.Cell(1));
-                break;
+                var (striker, target) = (args.Cell(0), args.Cell(1));
+                return () => Send(BattleEvent.Attack, striker, target);
             case Server2ClientEvent.Move:
-                Send(BattleEvent.Move, args.Cell(0), args.Cell(1));
-                break;
+                var (from, to) = (args.Cell(0), args.Cell(1));
+                return () => Send(BattleEvent.Move, from, to);
             case Server2ClientEvent.AllureAttack:
-                Send(BattleEvent.AllureAttack, args.Hero(0), args.Hero(1), args.Hero(2));
-                break;
+                // The heroes are looked up when the turn has caught up, which may have grown one of them into another.
+                var (allurer, lured, victim) = (args.Tile(0), args.Tile(1), args.Tile(2));
+                return () => Send(BattleEvent.AllureAttack, allurer.GetHero(), lured.GetHero(), victim.GetHero());
             case Server2ClientEvent.AssassinAttack:
-                Send(BattleEvent.AssassinAttack, args.Hero(0), args.Hero(1));
-                break;
+                var (assassin, prey) = (args.Tile(0), args.Tile(1));
+                return () => Send(BattleEvent.AssassinAttack, assassin.GetHero(), prey.GetHero());
             case Server2ClientEvent.BattleError:
-                TipUIManager.Instance.ShowText("战斗异常~ ", Color.Red);
-                Send(BattleEvent.BattleError);
-                break;
+                return () =>
+                {
+                    TipUIManager.Instance.ShowText("战斗异常~ ", Color.Red);
+                    Send(BattleEvent.BattleError);
+                };
             case Server2ClientEvent.Returnback when mine:
-                TakeCardBack(args.Text(0), args.Number<int>(1));
-                break;
+                var (ownDeck, energy) = (args.Text(0), args.Number<int>(1));
+                return () => TakeCardBack(ownDeck, energy);
             case Server2ClientEvent.Returnback:
-                Send(BattleEvent.ShowChangeEnergy, args.Number<int>(1), false);
-                break;
+                var returned = args.Number<int>(1);
+                return () => Send(BattleEvent.ShowChangeEnergy, returned, false);
+            default:
+                return null;
         }
     }
 

@@ -156,6 +156,27 @@ public sealed class OnlineBattleJourneys : IDisposable
     }
 
     [Fact]
+    public void A_battle_event_that_cannot_be_read_cuts_neither_the_intro_nor_the_flight_of_the_turns_energy_short()
+    {
+        var game = world.InLobby();
+        Fight.Begin(game);
+        Receive(game, Server2ClientEvent.Move, "1,99");
+        world.Log.ExpectError("Move is dropped");
+        Assert.True(game.Shows(EUiId.VSUI));
+
+        game.Until(() => game.Read(static () => UIManager.GetInstance().GetBaseUI(EUiId.BattleUI)?.Node.IsActiveInTree == true));
+        var energy = Energies();
+        game.Wait(0.2f);
+        Receive(game, UseCard, "1,5");
+        world.Log.ExpectError("UseCard is dropped");
+
+        Assert.Equal(energy, Energies());
+        Assert.NotEqual(energy, game.Wait(3).Read(Energies));
+
+        static (int, int) Energies() => (GameManager.Instance!.Energy, GameManager.Instance.EnergyOther);
+    }
+
+    [Fact]
     public void Dealt_decks_are_told_apart_by_player_id_and_nothing_is_asked_for_out_of_turn()
     {
         Game[] both = [world.InLobby("橡果一号"), world.InLobby("橡果二号")];
