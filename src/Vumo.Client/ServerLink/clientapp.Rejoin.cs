@@ -64,10 +64,12 @@ public sealed partial class clientapp
             nextTick = After(RejoinInterval, onReloginBaseappTimer);
     }
 
+    // The tick that was to try again would count toward the next outage, and tell of trouble that is over.
     void onReloginBaseappSuccessfully()
     {
         EngineLog.Warn("relogin is successfully!(重连成功!)");
-        (startRelogin, timerReloginCount, restartAfterGuide) = (false, 0, false);
+        nextTick?.Kill();
+        (nextTick, startRelogin, timerReloginCount, restartAfterGuide) = (null, false, 0, false);
     }
 
     void onReloginBaseappFailed(ushort code)

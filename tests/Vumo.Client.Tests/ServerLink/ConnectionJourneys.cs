@@ -22,7 +22,7 @@ public sealed class ConnectionJourneys
         game.Player.State.Score = 7;
         game.Player.Push(Prop.Score);
         game.Wait(1.2f);
-        Assert.Equal([NetworkTip, NetworkTip], game.Tips);
+        Assert.Equal([NetworkTip], game.Tips);
         for (int cut = 0; cut < 4; cut++)
             game.Wait(0.2f).Network.Cut();
         game.Wait(5);
@@ -31,6 +31,58 @@ public sealed class ConnectionJourneys
         Assert.Equal(7u, controller.score);
         Assert.True(game.Shows(EUiId.MainUI));
         Assert.Empty(game.Tips);
+    }
+
+    // Each outage that the second attempt mends shows the tip twice and nothing after; the last one is too long and restarts.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_outage_is_tried_at_once_and_after_a_second_and_restarts_only_at_two(int outages)
+    {
+        using var game = Game.InLobby();
+        var controller = Controller;
+
+        for (var outage = 1; outage < outages; outage++)
+        {
+            Cut(game, offlineFor: 0.5f);
+            Assert.Equal((2, 0), (TipsShown(game, 1.5f), TipsShown(game, 2)));
+            Assert.Same(controller, Controller);
+        }
+
+        Cut(game, offlineFor: 10);
+        Assert.Equal(2, TipsShown(game, 1.9f));
+        Assert.Same(controller, Controller);
+        game.Until(EUiId.WelcomeUI, timeout: 0.3f);
+    }
+
+    static void Cut(Game game, float offlineFor)
+    {
+        var until = game.World.Clock.GetUtcNow().AddSeconds(offlineFor);
+        game.Network.Cut();
+        game.Network.Offline = true;
+        game.World.FrameEnded += BackOnline;
+
+        void BackOnline()
+        {
+            if (game.World.Clock.GetUtcNow() < until)
+                return;
+            game.Network.Offline = false;
+            game.World.FrameEnded -= BackOnline;
+        }
+    }
+
+    // Counts the tips that come up, frame by frame.
+    static int TipsShown(Game game, float seconds)
+    {
+        var (shown, before) = (0, game.Tips.Length);
+        for (var left = seconds; left > 0; left -= World.FrameTime)
+        {
+            var now = game.Wait(World.FrameTime).Tips.Length;
+            shown += Math.Max(0, now - before);
+            before = now;
+        }
+        return shown;
     }
 
     [Fact]
