@@ -67,8 +67,9 @@ public sealed class ServerHost : IAsyncDisposable
 
             // The ports come first, so that a second window leaves the first one's database alone.
             await server.host.StartAsync().ConfigureAwait(false);
+            // The claim comes before the database, whose check would read a file that another server is writing.
+            server.claim = Claim(settings.DataDirectory);
             server.database = Database.OpenIn(settings.DataDirectory);
-            server.claim = File.Open(ClaimIn(settings.DataDirectory), FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
             var loop = new ServerLoop(settings.Clock, log);
             var game = new GameServer(loop, server.database, settings.Game, log);
             server.running = Task.Run(loop.RunAsync);
@@ -117,6 +118,18 @@ public sealed class ServerHost : IAsyncDisposable
         database?.Dispose();
         claim?.Dispose();
         host.Dispose();
+    }
+
+    static FileStream Claim(string dataDirectory)
+    {
+        try
+        {
+            return File.Open(ClaimIn(dataDirectory), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException error)
+        {
+            throw new IOException($"Another server already runs on the files in {dataDirectory}.", error);
+        }
     }
 
     // A running server keeps this file open; the system lets go of it however the process ends.

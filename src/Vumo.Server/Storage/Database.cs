@@ -24,6 +24,8 @@ sealed class Database : IDisposable
 
     public Database(string path)
     {
+        if (path != InMemory)
+            Check(path);
         var source = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
         connection = new SqliteConnection(source.ToString());
         try
@@ -76,12 +78,65 @@ sealed class Database : IDisposable
             connection.Dispose();
     }
 
+    // A damaged file is left exactly as it is, journal and all, for its owner to restore from a copy. Even a read-only
+    // connection would make files beside it, so the file alone is read as immutable, and one with a journal, which only
+    // a crash leaves, is checked in a copy.
+    static void Check(string path)
+    {
+        string journal = path + "-wal";
+        if (!File.Exists(journal))
+        {
+            Check(path, $"{new Uri(Path.GetFullPath(path)).AbsoluteUri}?immutable=1", SqliteOpenMode.ReadOnly);
+            return;
+        }
+        var copy = Directory.CreateTempSubdirectory("vumo-check-");
+        try
+        {
+            string copied = Path.Combine(copy.FullName, "server.db");
+            File.Copy(path, copied);
+            File.Copy(journal, copied + "-wal");
+            Check(path, copied, SqliteOpenMode.ReadWrite);
+        }
+        finally
+        {
+            copy.Delete(recursive: true);
+        }
+    }
+
+    static void Check(string path, string source, SqliteOpenMode mode)
+    {
+        var settings = new SqliteConnectionStringBuilder { DataSource = source, Mode = mode, Pooling = false, DefaultTimeout = 1 };
+        using var reader = new SqliteConnection(settings.ToString());
+        string verdict;
+        try
+        {
+            reader.Open();
+            using var command = reader.CreateCommand();
+            // Only the first finding: one is enough to refuse the file, and each can be long.
+            command.CommandText = "PRAGMA quick_check(1)";
+            verdict = (string)command.ExecuteScalar()!;
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)
+        {
+            verdict = error.Message;
+        }
+        catch (SqliteException error)
+        {
+            throw new IOException($"The database {path} cannot be used: {error.Message}", error);
+        }
+        if (verdict != "ok")
+            throw new IOException(
+                $"The database {path} is damaged, so it is left as it is ({verdict.ReplaceLineEndings(" ")}). Restore it from a copy.");
+    }
+
     void Migrate()
     {
-        using var transaction = connection.BeginTransaction();
         int version = Query("PRAGMA user_version", row => row.GetInt32(0))[0];
         if (version > Migrations.Length)
             throw new InvalidDataException($"its schema version {version} is from a newer server.");
+        if (version == Migrations.Length)
+            return;
+        using var transaction = connection.BeginTransaction();
         foreach (string step in Migrations[version..])
             Execute(step);
         Execute($"PRAGMA user_version = {Migrations.Length}");

@@ -72,7 +72,8 @@ public sealed class SocketTests : IDisposable
         await using var first = await Start(Settings);
 
         Assert.Null(await ServerHost.TryStartAsync(Settings with { Listen = first.Endpoints }, log));
-        await Assert.ThrowsAsync<IOException>(() => ServerHost.TryStartAsync(Settings, log));
+        var refusal = await Assert.ThrowsAsync<IOException>(() => ServerHost.TryStartAsync(Settings, log));
+        Assert.StartsWith("Another server already runs", refusal.Message);
 
         using var client = Connect(first);
         await CreatePlayer(client);

@@ -11,7 +11,9 @@ public sealed class TestServer : IDisposable
 
     readonly List<BareClient> clients = [];
 
-    public TestServer(ServerOptions? options = null) => Memory = new MemoryServer(Clock, Log, options);
+    /// <param name="dataDirectory">Where to keep a real database; none for one in memory.</param>
+    public TestServer(ServerOptions? options = null, string? dataDirectory = null) =>
+        Memory = new MemoryServer(Clock, Log, options, dataDirectory);
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
     public TestLog Log { get; } = new();

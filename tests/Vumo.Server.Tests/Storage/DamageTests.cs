@@ -1,0 +1,74 @@
+using System.Security.Cryptography;
+
+namespace Vumo.Server.Tests;
+
+/// <summary>A damaged database is refused before anything touches it, and the refusal says what to do.</summary>
+public sealed class DamageTests : IDisposable
+{
+    const int PageSize = 4096;
+
+    readonly string folder = Directory.CreateTempSubdirectory("vumo-").FullName;
+    readonly string crashed = Directory.CreateTempSubdirectory("vumo-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        Directory.Delete(crashed, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("a page overwritten", false)]
+    [InlineData("cut short", false)]
+    [InlineData("a page overwritten", true)]
+    public void A_damaged_file_is_refused_and_left_as_it_was(string damage, bool withJournal)
+    {
+        string data = Populate(withJournal);
+        string database = Path.Combine(data, "server.db");
+        using (var file = File.Open(database, FileMode.Open))
+        {
+            if (damage == "cut short")
+                file.SetLength(file.Length / 2);
+            else
+            {
+                file.Position = file.Length / PageSize / 2 * PageSize;
+                file.Write(RandomNumberGenerator.GetBytes(PageSize));
+            }
+        }
+        var before = Fingerprints(data);
+
+        var error = Assert.Throws<IOException>(() => new TestServer(dataDirectory: data));
+
+        Assert.Matches($"^The database {database} is damaged.*Restore it from a copy", error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.Equal(before, Fingerprints(data));
+    }
+
+    [Fact]
+    public void A_sound_file_that_a_crash_left_with_its_journal_is_served_whole()
+    {
+        using var server = new TestServer(dataDirectory: Populate(withJournal: true));
+        Assert.Equal("latest", server.Login("latest").Get<string>("name"));
+    }
+
+    string Populate(bool withJournal)
+    {
+        using (var server = new TestServer(dataDirectory: folder))
+            for (int i = 0; i < 60; i++)
+                server.Join($"player{i}");
+        if (!withJournal)
+            return folder;
+
+        // What a crash leaves: the file and its journal as a running server has them, with the last player only in the journal.
+        using (var server = new TestServer(dataDirectory: folder))
+        {
+            server.Join("latest");
+            foreach (string file in Directory.GetFiles(folder, "server.db*"))
+                File.Copy(file, Path.Combine(crashed, Path.GetFileName(file)));
+        }
+        Assert.True(File.Exists(Path.Combine(crashed, "server.db-wal")));
+        return crashed;
+    }
+
+    static Dictionary<string, string> Fingerprints(string folder) => Directory.GetFiles(folder, "server.db*")
+        .ToDictionary(file => Path.GetFileName(file), file => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file))));
+}
