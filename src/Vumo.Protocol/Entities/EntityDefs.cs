@@ -5,7 +5,7 @@ public static class EntityDefs
 {
     public static readonly ModuleDef Account = new(1, "Account",
         properties: [],
-        clientMethods: [new(3, "ShowCreateAvatar")],
+        clientMethods: [new(3, "ShowCreateAvatar"), new(4, "ShowNameRefused")],
         baseMethods: [new(1, "reqCreateAvatar", "UNICODE")],
         cellMethods: []);
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Vumo.Protocol;
 
 namespace Vumo.Server;
@@ -59,9 +61,18 @@ sealed partial class Session
             server.Calls.Dispatch(Player!, method, arguments);
     }
 
+    // The name is kept as typed. Names stored before blank ones were refused stay as they are.
     void CreateAvatar(string name)
     {
-        if (Player is null && name.Length is >= Limits.ShortestName and <= Limits.LongestName)
+        if (Player is not null)
+            return;
+        if (name.Length is >= Limits.ShortestName and <= Limits.LongestName && !IsBlank(name))
             server.Players.BringOnline(server.Players.Create(accountId, name), this);
+        else
+            Call(accountEntityId!.Value, EntityDefs.Account.ClientMethods["ShowNameRefused"], []);
     }
+
+    // A name of spaces, tabs, control characters or invisible marks would show as nothing on every screen.
+    static bool IsBlank(string name) => name.EnumerateRunes().All(rune =>
+        Rune.IsWhiteSpace(rune) || Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format);
 }

@@ -20,6 +20,19 @@ public sealed class AccountTests
         Assert.Contains("林中客人", game.Reopen().UntilLobby().Texts("MainUI"));
     }
 
+    [Fact]
+    public void A_blank_name_is_refused_by_the_server_with_a_tip_and_another_may_be_tried()
+    {
+        using var game = AtTheChoice(out _);
+        game.Tap("BtnGuest").Tap("ChooseUI/BtnSure").Until(EUiId.CreateAvatarUI);
+
+        game.Type("InputName", " \u3000 ").Tap("BtnSure").Wait(0.5f);
+        Assert.Equal(["名字不能全是空格"], game.Tips);
+        Assert.True(game.Shows(EUiId.CreateAvatarUI) && game.World.Server.Game.Players.All.Count == 0);
+
+        game.Type("InputName", "林中客人").Tap("BtnSure").UntilLobby();
+    }
+
     [Theory]
     [InlineData("BtnCancle")]
     [InlineData("BtnClose")]

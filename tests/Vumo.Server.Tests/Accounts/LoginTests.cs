@@ -20,7 +20,7 @@ public sealed class LoginTests : IDisposable
         var client = server.Login("new");
         int account = client.EntityId;
         client.Call("reqCreateAvatar", "ab").Call("reqCreateAvatar", new string('x', 31));
-        Assert.Equal(["ShowCreateAvatar"], client.TakeNames());
+        Assert.Equal(["ShowCreateAvatar", "ShowNameRefused", "ShowNameRefused"], client.TakeNames());
 
         client.Call("reqCreateAvatar", "小狐狸").Send(BareClient.CallFrame(account, "reqCreateAvatar", "twice"));
         Assert.Equal(server.Game.Now, Assert.Single(client.Inbox, heard => heard.Name == "OnLoginSuccess").Arg<uint>());
@@ -32,6 +32,30 @@ public sealed class LoginTests : IDisposable
         var again = server.Login("new");
         Assert.Equal("小狐狸", again.Get<string>("name"));
         Assert.Equivalent(client.Properties, again.Properties, strict: true);
+    }
+
+    [Theory]
+    [InlineData("   ", false), InlineData("\t\u3000\u00a0", false), InlineData("\u2003\u200b\r\n\u0001\ufeff", false)]
+    [InlineData(" 小 ", true), InlineData("  \t x", true)]
+    public void A_name_of_nothing_but_white_space_is_refused_and_any_other_is_kept_as_typed(string name, bool taken)
+    {
+        server.Connect().Register(AccountOf("new"), Password);
+        var client = server.Login("new");
+        client.TakeNames();
+
+        var heard = client.Call("reqCreateAvatar", name).TakeNames();
+
+        Assert.Equal((taken, !taken), (heard.Contains("OnLoginSuccess"), heard.Contains("ShowNameRefused")));
+        Assert.Equal(taken ? name : null, server.Game.Players.All.SingleOrDefault()?.State.Name);
+    }
+
+    [Fact]
+    public void A_blank_name_stored_before_names_were_checked_still_logs_in()
+    {
+        var client = server.Join("old", state => state.Name = "   ");
+
+        client.Take("OnLoginSuccess");
+        Assert.Equal("   ", client.Get<string>("name"));
     }
 
     [Theory]

@@ -6,6 +6,8 @@ namespace Vumo.Client;
 /// <summary>Asks a new account for its player's name, and proposes one.</summary>
 public sealed class CreateAvatarUI : BaseUI
 {
+    const int NameRefusedText = 4181;
+
     InputField inputName = null!;
     Node btnSure = null!;
     Node btnRandomName = null!;
@@ -24,11 +26,17 @@ public sealed class CreateAvatarUI : BaseUI
         (btnSure, btnRandomName) = (Node.Need("BtnSure"), inputName.Node.Need("BtnRandom"));
         HaptEventListener.Get(btnSure).onClick = ClickSure;
         HaptEventListener.Get(btnRandomName).onClick = ClickRandomName;
+        NamedEvents.registerOut(nameof(ShowNameRefused), this, nameof(ShowNameRefused));
     }
+
+    protected override void OnDestroy() => NamedEvents.deregisterOut(this);
 
     protected override void IniUIData() => UiId = EUiId.CreateAvatarUI;
 
     void RandomName() => inputName.Value = DataManager.Instance.GetRandomName();
+
+    // The name is left in the field, to be mended.
+    void ShowNameRefused() => TipUIManager.Instance.ShowText(DataManager.Instance.GetLanguageById(NameRefusedText), Color.Red);
 
     void ClickRandomName(Node button)
     {

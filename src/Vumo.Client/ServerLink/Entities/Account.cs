@@ -15,6 +15,7 @@ public sealed class AccountCellCalls : EntityCalls;
 public abstract class AccountBase : ScriptedEntity<AccountBaseCalls, AccountCellCalls>
 {
     public abstract void ShowCreateAvatar();
+    public abstract void ShowNameRefused();
 }
 
 /// <summary>The logged-in account, for as long as it has no player.</summary>
@@ -29,6 +30,8 @@ public sealed class Account : AccountBase
         Log("ShowCreateAvatar ShowCreateAvatar ShowCreateAvatar");
         fireOut(nameof(ShowCreateAvatar));
     }
+
+    public override void ShowNameRefused() => fireOut(nameof(ShowNameRefused));
 
     void reqCreateAvatar(string name)
     {
