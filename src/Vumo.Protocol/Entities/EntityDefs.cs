@@ -58,7 +58,7 @@ public static class EntityDefs
             new(72, "OnGetSocialMsg", "MsgInfos"),
             new(73, "OnDelMsgFriend", "UINT32"),
             new(74, "OnSocialBattle"),
-            new(75, "OnMsgSocialBattle", "UINT32", "UINT8"),
+            new(75, "OnMsgSocialBattle", "UINT32", "UINT8", "UNICODE"),
             new(76, "OnMsgReqFriend", "UINT32", "UNICODE"),
             new(77, "OnDelSocialMsg", "UINT32", "UINT8"),
             new(78, "OnSocialBattleOffline"),

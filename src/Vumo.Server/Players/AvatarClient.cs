@@ -40,7 +40,7 @@ public readonly struct AvatarClient(Player player)
     public void OnGetFriendList(FriendInfos friends) => Call([friends]);
     public void OnGetSocialMsg(MsgInfos messages) => Call([messages]);
     public void OnMsgReqFriend(uint userId, string name) => Call([userId, name]);
-    public void OnMsgSocialBattle(uint userId, byte battleType) => Call([userId, battleType]);
+    public void OnMsgSocialBattle(uint userId, byte battleType, string name) => Call([userId, battleType, name]);
     public void OnDelMsgFriend(uint userId) => Call([userId]);
     public void OnDelSocialMsg(uint userId, byte battleType) => Call([userId, battleType]);
     public void OnSocialBattle() => Call([]);

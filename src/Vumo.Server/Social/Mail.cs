@@ -25,7 +25,7 @@ static class Mail
 
             player.State.Mailbox.Insert(0, new(kind, sender.UserId));
             if (kind == LetterKind.Invitation)
-                player.Client.OnMsgSocialBattle(sender.UserId, FriendlyType);
+                player.Client.OnMsgSocialBattle(sender.UserId, FriendlyType, sender.State.Name);
             else
                 player.Client.OnMsgReqFriend(sender.UserId, sender.State.Name);
         }

@@ -76,6 +76,19 @@ public sealed class FriendJourneys : IDisposable
         Assert.Same(bob.Room, ann.Room);
     }
 
+    [Fact]
+    public void An_invitation_from_one_missing_from_the_cached_friend_list_shows_the_sender_s_name()
+    {
+        // Friends on the server, whose lists have not been sent again since.
+        ann.Player.State.Friends.Add(bob.UserId);
+        bob.Player.State.Friends.Add(ann.UserId);
+
+        bob.Do(static friendId => EntityClient.NamedEvents.fireIn("SocialBattle", friendId, (byte)1), ann.UserId).Wait(0.3f);
+
+        ann.Tap("btnFriend2").Tap("BtnMsg").Until("ScrollViewBattle/ButtonSure");
+        Assert.Equal("橡果二号 邀请你进行1v1友谊赛", ann.Text("ScrollViewBattle"));
+    }
+
     static void Answer(Game game, string button)
     {
         game.Tap("BtnMsg").Wait(0.3f).Tap(button).Until("ScrollViewFriend/empty").Tap("BtnClose");

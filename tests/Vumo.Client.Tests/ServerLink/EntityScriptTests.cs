@@ -110,8 +110,8 @@ public sealed class EntityScriptTests : IDisposable
         player.Client.OnMsgReqFriend(5, "too early");
         player.Client.OnGetFriendList([new("7", "Bob", "lots", "1")]);
         player.Client.OnGetSocialMsg([]);
-        player.Client.OnMsgSocialBattle(7, 1);
-        player.Client.OnMsgSocialBattle(7, 1);
+        player.Client.OnMsgSocialBattle(7, 1, "Bob");
+        player.Client.OnMsgSocialBattle(7, 1, "Bob");
         player.Client.OnDelSocialMsg(7, 1);
         player.Client.OnMatchSocialBattle(7, 1);
         player.Client.OnMatchSocialBattle(8, 1);

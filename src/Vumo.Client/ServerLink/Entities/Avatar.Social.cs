@@ -23,8 +23,9 @@ public sealed partial class Avatar
     public override void OnReadyToSocialBattle() => fireOut(nameof(OnReadyToSocialBattle));
     public override void OnOtherReadyToSocialBattle() => fireOut(nameof(OnOtherReadyToSocialBattle));
 
-    public override void OnMsgSocialBattle(uint otherId, byte battleType) =>
-        AddMessage(new(MsgInfo.InvitationKey(otherId, battleType), FindFriend(otherId)?.name ?? UnknownFriend));
+    // The sender's name comes with the invitation, since the friend list kept here may not have caught up yet.
+    public override void OnMsgSocialBattle(uint otherId, byte battleType, string otherName) =>
+        AddMessage(new(MsgInfo.InvitationKey(otherId, battleType), otherName));
 
     public override void OnConfrimFriend(uint otherId)
     {

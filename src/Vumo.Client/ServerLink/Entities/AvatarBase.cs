@@ -49,7 +49,7 @@ public abstract class AvatarBase : ScriptedEntity<AvatarBaseCalls, AvatarCellCal
     public abstract void OnMatchSuccess(int otherEntityId, string otherName, uint otherScore, byte otherIcon);
     public abstract void OnMatchSuccessSocialBattle(uint otherId, byte battleType, string otherName, uint otherScore, byte otherIcon);
     public abstract void OnMsgReqFriend(uint otherId, string otherName);
-    public abstract void OnMsgSocialBattle(uint otherId, byte battleType);
+    public abstract void OnMsgSocialBattle(uint otherId, byte battleType, string otherName);
     public abstract void OnOpenChest(RewardInfos rewards, byte chestLevelId);
     public abstract void OnOtherReadyToSocialBattle();
     public abstract void OnReadyToSocialBattle();
