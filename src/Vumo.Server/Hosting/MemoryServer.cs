@@ -17,7 +17,15 @@ public sealed class MemoryServer : IDisposable
     {
         database = dataDirectory is null ? new(Database.InMemory) : Database.OpenIn(dataDirectory);
         (Clock, this.log, this.options) = (clock, log, options ?? DefaultOptions);
-        Game = Boot();
+        try
+        {
+            Game = Boot();
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
     }
 
     public TimeProvider Clock { get; }

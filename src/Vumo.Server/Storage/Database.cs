@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
 namespace Vumo.Server;
@@ -52,9 +53,9 @@ sealed class Database : IDisposable
         Query("SELECT id, password_hash FROM accounts WHERE name = @0",
             row => new StoredAccount((uint)row.GetInt64(0), row.GetString(1)), name).SingleOrDefault();
 
+    /// <exception cref="InvalidDataException">A player cannot be read; the message names the player and the field.</exception>
     public List<(uint UserId, PlayerState State)> LoadPlayers() =>
-        Query("SELECT user_id, state FROM players ORDER BY user_id",
-            row => ((uint)row.GetInt64(0), PlayerState.FromJson(row.GetString(1))));
+        Query("SELECT user_id, state FROM players ORDER BY user_id", row => ReadPlayer((uint)row.GetInt64(0), row.GetString(1)));
 
     /// <summary>Writes all of the players or none, and returns how many.</summary>
     public int SavePlayers(IEnumerable<(uint UserId, string Json)> players)
@@ -141,6 +142,23 @@ sealed class Database : IDisposable
             Execute(step);
         Execute($"PRAGMA user_version = {Migrations.Length}");
         transaction.Commit();
+    }
+
+    static (uint, PlayerState) ReadPlayer(uint userId, string json)
+    {
+        try
+        {
+            return (userId, PlayerState.FromJson(json));
+        }
+        catch (Exception error) when (error is JsonException or InvalidDataException)
+        {
+            // The reader's own message ends with where it stopped, which the field already says better.
+            string field = (error as JsonException)?.Path is ['$', '.', .. var path] ? $"its field {path}" : "the whole record";
+            string reason = error.Message.Split(" Path: ")[0];
+            throw new InvalidDataException(
+                $"The player {userId} cannot be read: {field} is not as it should be ({reason}). Mend it, or restore the database from a copy.",
+                error);
+        }
     }
 
     int Execute(string sql, params object[] values)

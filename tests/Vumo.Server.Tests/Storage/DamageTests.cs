@@ -1,4 +1,6 @@
 using System.Security.Cryptography;
+using System.Text.RegularExpressions;
+using Microsoft.Data.Sqlite;
 
 namespace Vumo.Server.Tests;
 
@@ -48,6 +50,28 @@ public sealed class DamageTests : IDisposable
     {
         using var server = new TestServer(dataDirectory: Populate(withJournal: true));
         Assert.Equal("latest", server.Login("latest").Get<string>("name"));
+    }
+
+    [Theory]
+    [InlineData("json_set(state, '$.Gold', 'plenty')", "Gold")]
+    [InlineData("json_set(state, '$.Cards[2].count', -1)", "Cards[2].count")]
+    [InlineData("substr(state, 1, instr(state, '\"CardGroupList\"') + 20)", "CardGroupList[0]")]
+    public void A_bad_player_record_is_named_and_the_server_refuses_to_start(string damage, string field)
+    {
+        Populate(withJournal: false);
+        using (var connection = new SqliteConnection($"Data Source={folder}/server.db;Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = $"UPDATE players SET state = {damage} WHERE user_id = 17";
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+        var before = Fingerprints(folder);
+
+        var error = Assert.Throws<InvalidDataException>(() => new TestServer(dataDirectory: folder));
+
+        Assert.Matches($"^The player 17 cannot be read: its field {Regex.Escape(field)} ", error.Message);
+        Assert.Equal(before, Fingerprints(folder));
     }
 
     string Populate(bool withJournal)
