@@ -1,0 +1,142 @@
+using Vumo.Protocol;
+using static Vumo.Protocol.Server2ClientEvent;
+
+namespace Vumo.Server.Tests.Protocol;
+
+// Keeps the battle as the messages tell it, in their order.
+sealed partial class BookPlayer
+{
+    void Hear(Heard heard)
+    {
+        bool isRole = heard.EntityId != client.EntityId;
+        switch (heard.Name)
+        {
+            case "OnMatchSuccess":
+                rivalId = heard.Arg<int>();
+                break;
+            case "EnterWorld" when !isRole:
+                client.Call("UpdateLoading", 100).Call("readyToBattle");
+                break;
+            case "EnterWorld" when client.Roles.TryGetValue(heard.EntityId, out var role):
+                Enter(heard, role);
+                break;
+            case "LeaveWorld" when isRole:
+                board.Remove(heard.EntityId);
+                lastHeard = heard.At;
+                break;
+            case "posIndex" when isRole && board.TryGetValue(heard.EntityId, out var figure):
+                figure.Cell = heard.Arg<byte>();
+                lastHeard = heard.At;
+                break;
+            case "hp" when isRole:
+                lastHeard = heard.At;
+                break;
+            case "StartGame":
+                IsBlue = heard.Arg<byte>() == 1;
+                deck = [.. Numbers(heard.Arg<string>(2))];
+                if (IsBlue)
+                    BeginTurn(heard.At, turn: 1, TimeSpan.FromMilliseconds(heard.Arg<ushort>(3)));
+                break;
+            case "OnServerMessage":
+                Hear(heard.Arg<GAME_SERVER_EVENT>(), heard.At);
+                break;
+        }
+    }
+
+    void Enter(Heard heard, Dictionary<string, object> role)
+    {
+        var figure = new Figure(heard.EntityId, (ushort)role["roleId"], (byte)role["blue"] == 1, (byte)role["posIndex"]);
+        board[figure.EntityId] = figure;
+        lastHeard = heard.At;
+
+        // A hero acts from the next turn of its side on; the bosses are there from the start of the first.
+        if (myTurn && figure.Blue == IsBlue && tables.AbilityOf(figure.HeroId) != BookTables.Boss)
+            cameThisTurn.Add(figure.EntityId);
+    }
+
+    void Hear(GAME_SERVER_EVENT happening, DateTimeOffset at)
+    {
+        lastHeard = at;
+        var code = (Server2ClientEvent)happening.msgId;
+        Events.Add(code);
+        bool mine = happening.uId == client.EntityId;
+        switch (code)
+        {
+            case RoundStart:
+                // The round is the side's own count of turns, and blue has the odd turns of the battle.
+                var round = int.Parse(happening.args[0]);
+                if (mine)
+                    BeginTurn(at, IsBlue ? 2 * round - 1 : 2 * round, TimeSpan.FromMilliseconds(int.Parse(happening.args[2])));
+                else
+                    (myTurn, pending) = (false, null);
+                break;
+            // The claim of the game's client, which the server ignores: a refusal would show up among the others.
+            case CheckWinOnRoundOver:
+                client.Act(Win, 1);
+                break;
+            case Win:
+                (WinnerId, myTurn, pending) = (happening.uId, false, null);
+                break;
+            case BattleError:
+                Refusals.Add($"{pending?.ToString() ?? "a claim"} with {DeckText} and {Energy} energy on {Board()}");
+                pending = null;
+                break;
+            case var _ when mine && pending?.Code == code:
+                Echoed(code, happening.args);
+                pending = null;
+                break;
+        }
+    }
+
+    void BeginTurn(DateTimeOffset at, int turn, TimeSpan length)
+    {
+        myTurn = true;
+        Energy = Math.Min(Energy + tables.GainOfTurn(turn), tables.EnergyCap);
+        (turnStartedAt, turnEndsAt, actionsThisTurn, entrance, pending) = (at, at + length, 0, null, null);
+        foreach (var set in new[] { cameThisTurn, moved, done, struckOnce })
+            set.Clear();
+        growing = Mine().Count(figure => tables.AbilityOf(figure.HeroId) == BookTables.Grow);
+    }
+
+    void Echoed(Server2ClientEvent code, STRING_LIST args)
+    {
+        int[] numbers = code == Returnback ? [] : [.. args.Select(int.Parse)];
+        entrance = null;
+        switch (code)
+        {
+            case UseCard or UseCardTwoPosition:
+                Play(numbers[0]);
+                var ability = tables.Cards[numbers[0]] is { Type: 0 } card ? tables.AbilityOf(card.TypeId) : 0;
+                if (ability is BookTables.AllureAttack or BookTables.AssassinAttack)
+                    entrance = numbers[1];
+                break;
+            case Move:
+                moved.Add(At(numbers[0])!.EntityId);
+                break;
+            case Attack:
+                var striker = At(numbers[0])!;
+                bool strikesTwice = tables.AbilityOf(striker.HeroId) is BookTables.AttackTwice or BookTables.ImmuneAttack
+                    && Mine().Any(figure => tables.AbilityOf(figure.HeroId) == BookTables.AttackTwiceActiving);
+                if (!strikesTwice || !struckOnce.Add(striker.EntityId))
+                    done.Add(striker.EntityId);
+                break;
+            case Returnback:
+                deck = [.. Numbers(args[0])];
+                Energy += int.Parse(args[1]);
+                break;
+        }
+    }
+
+    // The next card takes the played card's place, and the played card goes to the back.
+    void Play(int cardId)
+    {
+        var slot = deck.IndexOf(cardId);
+        deck[slot] = deck[HandSize];
+        deck.RemoveAt(HandSize);
+        deck.Add(cardId);
+        Energy -= tables.Cards[cardId].Cost;
+    }
+
+    string Board() => string.Join(' ', board.Values.OrderBy(figure => figure.Cell)
+        .Select(figure => $"{(figure.Blue ? 'b' : 'r')}{figure.HeroId}@{figure.Cell}"));
+}

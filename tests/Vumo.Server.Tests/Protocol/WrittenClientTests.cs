@@ -1,0 +1,85 @@
+using Vumo.Protocol;
+using Vumo.Server.Battles;
+using static Vumo.Protocol.Server2ClientEvent;
+using static Vumo.Server.Battles.BattleAction;
+
+namespace Vumo.Server.Tests.Protocol;
+
+/// <summary>A client that knows only what docs/protocol.md and docs/battles.md say plays a battle against the real server.</summary>
+public sealed class WrittenClientTests : IDisposable
+{
+    // Between them they summon every kind of hero that has a rule of its own, and cast every skill.
+    const string PlainDeck = "2,3,4,21,5,6,13,15", TrickDeck = "8,9,10,12,14,18,19,20";
+
+    static readonly TimeSpan Step = TimeSpan.FromMilliseconds(50), LongestBattle = TimeSpan.FromHours(1);
+
+    readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void Plays_a_battle_to_its_end_with_legal_moves_only_and_sees_what_the_server_allows(int seed, bool patient)
+    {
+        BookPlayer[] players =
+        [
+            new(server.Join("ann", state => Hold(state, PlainDeck)), BookTables.Shipped, new Random(seed), patient),
+            new(server.Join("bob", state => Hold(state, TrickDeck)), BookTables.Shipped, new Random(-seed), patient),
+        ];
+        List<string> disagreements = [];
+        foreach (var player in players)
+            player.Choosing = (chooser, legal) => disagreements.AddRange(Compare(chooser, legal));
+
+        foreach (var player in players)
+            player.Client.Call("reqMatch", 1);
+        for (var left = LongestBattle; left > TimeSpan.Zero && !players.All(player => player.IsOver); left -= Step)
+        {
+            server.Advance(Step.TotalSeconds);
+            foreach (var player in players)
+                player.Step(server.Clock.GetUtcNow());
+        }
+
+        Assert.All(players, player => Assert.True(player.IsOver));
+        Assert.All(players, player => Assert.Empty(player.Refusals));
+        Assert.Empty(disagreements.Take(5));
+        Assert.Single(players.Select(player => player.WinnerId).Distinct());
+        Assert.All(players, player => Assert.Contains(player.Sent, request => request.Code is UseCard or UseCardTwoPosition));
+        Assert.All(players, player => Assert.DoesNotContain(InitCards, player.Events));
+    }
+
+    static void Hold(PlayerState state, string deck)
+    {
+        state.Cards = [.. deck.Split(',').Select(id => new CardInfo(ushort.Parse(id), level: 1, count: 1))];
+        state.CardGroupList[state.CardGroupId] = deck;
+    }
+
+    // What the player has worked out must be what the server holds: its energy, its deck and every request it may make.
+    IEnumerable<string> Compare(BookPlayer player, IReadOnlySet<Request> legal)
+    {
+        var battle = server.Game.Battles.RoomOf(player.Client.Player)!.Battle;
+        var side = player.IsBlue ? Side.Blue : Side.Red;
+        if (battle[side].Energy != player.Energy || battle[side].DeckText != player.DeckText)
+            yield return $"{side} holds {battle[side].DeckText} with {battle[side].Energy}, not {player.DeckText} with {player.Energy}";
+
+        HashSet<Request> allowed = [.. battle.Options().Select(ToRequest)];
+        var expected = legal.Where(request => request.Code is not (RoundEnd or Returnback));
+        foreach (var request in allowed.Except(expected))
+            yield return $"{side} missed {request}";
+        foreach (var request in expected.Except(allowed))
+            yield return $"{side} thought {request} allowed";
+    }
+
+    static Request ToRequest(BattleAction action) => action switch
+    {
+        PlayCard play => new(UseCard, play.CardId, play.Cell),
+        PlayCardOnPair play => new(UseCardTwoPosition, play.CardId, play.First, play.Second),
+        Attack attack => new(Server2ClientEvent.Attack, attack.From, attack.To),
+        Move move => new(Server2ClientEvent.Move, move.From, move.To),
+        Allure allure => new(AllureAttack, allure.Allurer, allure.Striker, allure.Target),
+        Assassinate strike => new(AssassinAttack, strike.From, strike.To),
+        _ => throw new ArgumentException($"{action} is no option.", nameof(action)),
+    };
+}
