@@ -1,3 +1,5 @@
+using Vumo.Content;
+
 namespace Vumo.Client.Tests;
 
 public sealed class GameToolTests : IDisposable
@@ -80,5 +82,30 @@ public sealed class GameToolTests : IDisposable
         Assert.Equal((text, isGreen ? Color.Green : Color.Red), (label.Value, label.Color));
         Assert.True(label.Node.Position.Y > 0.1f);
         Assert.False(game.Wait(0.7f).Shows("HPLabel"));
+    }
+
+    [Fact]
+    public void A_hit_point_template_without_its_label_shows_nothing()
+    {
+        var templates = ((GameContent)GameLoop.Host.Content).Catalog.Templates;
+        var shipped = templates["HPParticle"];
+        templates["HPParticle"] = () =>
+        {
+            var particle = shipped();
+            particle.Need("HPLabel").Name = "Label";
+            return particle;
+        };
+        try
+        {
+            GameTool.AddHPParticle(-5, Vector3.Zero);
+            game.Wait(0.1f);
+        }
+        finally
+        {
+            templates["HPParticle"] = shipped;
+        }
+
+        game.World.Log.ExpectError("HPLabel");
+        Assert.False(game.Shows("HPParticle"));
     }
 }

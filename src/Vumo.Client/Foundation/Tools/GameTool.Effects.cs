@@ -39,9 +39,16 @@ public static partial class GameTool
         if (ShowEffect("HPParticle", Position) is not { } particle)
             return;
 
+        // Gone before it is drawn: without its label it would be a bare particle.
+        if (particle.Find("HPLabel")?.Get<Text3D>() is not { } label)
+        {
+            EngineLog.Error("The template \"HPParticle\" has no text \"HPLabel\".");
+            particle.DestroyNow();
+            return;
+        }
+
         particle.LocalScale *= HPParticleScale;
         particle.Get<AlwaysFace>()?.Target = Scenes.Find("Main Camera");
-        var label = particle.Need<Text3D>("HPLabel");
         (label.Value, label.Color) = hp > 0 ? ($"+{hp}", Color.Green) : ($"{hp}", Color.Red);
         particle.Get<Body>()?.AddForce(new(Jitter(), 1 + Jitter(), Jitter()));
 
