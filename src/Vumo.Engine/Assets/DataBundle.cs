@@ -13,11 +13,15 @@ public sealed class DataBundle(IEnumerable<KeyValuePair<string, string>> texts)
     public static DataBundle Read(string path)
     {
         using var zip = ZipFile.OpenRead(path);
-        return new(zip.Entries.Select(entry =>
+        Dictionary<string, string> texts = [];
+        foreach (var entry in zip.Entries)
         {
             using var reader = new StreamReader(entry.Open());
-            return KeyValuePair.Create(Path.GetFileNameWithoutExtension(entry.Name), reader.ReadToEnd());
-        }));
+            if (!texts.TryAdd(Path.GetFileNameWithoutExtension(entry.Name), reader.ReadToEnd()))
+                throw new InvalidDataException($"The bundle has two entries named {Path.GetFileNameWithoutExtension(entry.Name)}.");
+        }
+
+        return new(texts);
     }
 
     public string? LoadText(string name) => byName.GetValueOrDefault(name);

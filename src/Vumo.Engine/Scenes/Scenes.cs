@@ -39,6 +39,7 @@ public static class Scenes
         pending = null;
         if (load.Building.Exception is { } failure)
         {
+            load.Failed = true;
             EngineLog.Error(failure.GetBaseException());
             return;
         }
@@ -79,6 +80,9 @@ public sealed class SceneLoad
     public string Name { get; }
     public bool AllowActivation { get; set; }
     public bool IsDone { get; internal set; }
+
+    /// <summary>The scene could not be built, and the running one stays.</summary>
+    public bool Failed { get; internal set; }
     public float Progress => IsDone ? 1 : Building.IsCompleted ? Ready : Ready / 2;
 
     internal Task<Node> Building { get; }

@@ -31,15 +31,19 @@ public sealed class StartUpTests
     [InlineData(null, "vumo")]
     [InlineData("not a zip", "The game data cannot be loaded")]
     [InlineData("""[{"Id":1},{"Id":2,"Cost":"three"}]""", "table Card, row 2")]
-    public void A_missing_or_damaged_bundle_stops_on_the_loading_screen_and_says_why(string? content, string logged)
+    [InlineData("""[{"Id":1}]""", "two entries named Card", 2)]
+    public void A_missing_or_damaged_bundle_stops_on_the_loading_screen_and_says_why(string? content, string logged, int copies = 1)
     {
         var folder = Directory.CreateTempSubdirectory();
         var path = Path.Combine(folder.FullName, "vumo");
         if (content is ['[', ..])
         {
             using var zip = ZipFile.Open(path, ZipArchiveMode.Create);
-            using var table = new StreamWriter(zip.CreateEntry("Card.json").Open());
-            table.Write(content);
+            for (var copy = 0; copy < copies; copy++)
+            {
+                using var table = new StreamWriter(zip.CreateEntry("Card.json").Open());
+                table.Write(content);
+            }
         }
         else if (content is not null)
         {
@@ -52,5 +56,45 @@ public sealed class StartUpTests
         game.World.Log.ExpectError(logged);
         Assert.Equal(["LoadingUI"], game.Screens);
         Assert.True(game.Shows("DataError"));
+    }
+
+    [Fact]
+    public void A_bundle_is_unloaded_even_when_building_from_it_fails()
+    {
+        using var game = Game.Open().Until(EUiId.LoginChooseUI);
+        DataBundle? handed = null;
+
+        game.Do(() => LoadHelper.Instance.LoadAsset(DataManager.BundleName, bundle =>
+        {
+            handed = bundle;
+            throw new ArgumentException("An item with the same key has already been added.");
+        }, isFirst: true, 1)).Wait(0.5f);
+
+        game.World.Log.ExpectError("same key");
+        Assert.Null(handed!.LoadText("Card"));
+        Assert.True(game.Shows("DataError"));
+    }
+
+    [Theory]
+    [InlineData(false), InlineData(true)]
+    public void A_scene_that_cannot_be_built_ends_its_load_and_says_so(bool isBattle)
+    {
+        using var game = Game.Open().Until(EUiId.LoginChooseUI);
+        var entered = false;
+
+        game.Do(() =>
+        {
+            GameTool.OpenLoadHelper();
+            if (isBattle)
+                LoadHelper.Instance.LoadBattleScene("Nowhere", "me", 1, 0, "you", 2, 0, isBattleAgain: true, () => entered = true);
+            else
+                LoadHelper.Instance.LoadNextScene("Nowhere", () => entered = true);
+        }).Wait(3);
+
+        game.World.Log.ExpectError("There is no scene \"Nowhere\"");
+        Assert.False(entered);
+        Assert.Equal(["LoadingUI"], game.Screens);
+        Assert.True(game.Shows("DataError"));
+        Assert.False(game.Shows("ProgressBar"));
     }
 }

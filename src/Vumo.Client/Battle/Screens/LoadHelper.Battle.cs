@@ -39,10 +39,15 @@ public sealed partial class LoadHelper
 
         Advance(asynBattleScene);
         vsLoadingUI?.SetProgessUS(barProgress);
-        if (!asynBattleScene.IsDone)
-            return;
-
-        asynBattleScene = null;
-        Finish();
+        if (asynBattleScene.Failed)
+        {
+            asynBattleScene = null;
+            ShowDataError();
+        }
+        else if (asynBattleScene.IsDone)
+        {
+            asynBattleScene = null;
+            Finish();
+        }
     }
 }

@@ -72,33 +72,52 @@ public sealed partial class LoadHelper : Component
 
         Advance(asyn);
         Bar?.Value = (float)barProgress / Full;
-        if (!asyn.IsDone)
-            return;
-
-        asyn = null;
-        Bar?.Value = 0;
-        Finish();
+        if (asyn.Failed)
+        {
+            asyn = null;
+            ShowDataError();
+        }
+        else if (asyn.IsDone)
+        {
+            asyn = null;
+            Bar?.Value = 0;
+            Finish();
+        }
     }
 
+    // A damaged bundle may fail in any way at all, in the reading or in the tables built from it.
     void StepAssetLoad()
     {
         if (assetLoad is not ({ IsCompleted: true } reading, var callback, var share))
             return;
 
         assetLoad = null;
+        DataBundle? bundle = null;
         try
         {
-            var bundle = reading.GetAwaiter().GetResult();
+            bundle = reading.GetAwaiter().GetResult();
             callback?.Invoke(bundle);
-            bundle.Unload();
             Bar?.Value += share;
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception error)
         {
-            EngineLog.Error($"The game data cannot be loaded: {error.Message}");
-            SetLoadingBarActive(false);
-            (UIManager.GetInstance().GetBaseUI(EUiId.LoadingUI) as LoadingUI)?.ShowDataError();
+            EngineLog.Error($"The game data cannot be loaded: {error}");
+            ShowDataError();
         }
+        finally
+        {
+            bundle?.Unload();
+        }
+    }
+
+    /// <summary>Tells the player, on the loading screen, that the game cannot go on; what failed is in the log.</summary>
+    void ShowDataError()
+    {
+        (theDelAfterLoadScene, barProgress) = (null, 0);
+        SetLoadingBarActive(false);
+        var screens = UIManager.GetInstance();
+        screens.HideAllUI(isHideAboveUI: true);
+        (screens.ShowUI(EUiId.LoadingUI) as LoadingUI)?.ShowDataError();
     }
 
     SceneLoad Begin(string sceneName, DelAfterLoadScene? del)
