@@ -52,6 +52,31 @@ public sealed class WidgetTests : EngineTest
     }
 
     [Theory]
+    [InlineData(false, 100), InlineData(true, 100), InlineData(false, 30)]
+    public void A_notch_of_the_wheel_glides_a_list_three_of_its_rows_and_notches_add_up(bool isHorizontal, float pitch)
+    {
+        var (start, axis) = isHorizontal ? (new Vector2(0, 0.5f), 0) : (new Vector2(0.5f, 1), 1);
+        var content = new Node { AnchorMin = start, AnchorMax = start, Pivot = start }
+            .With(new StackLayout { IsVertical = !isHorizontal, FitsContent = true })
+            .Add([.. Enumerable.Range(0, 12).Select(row => Box($"{row}", 0, 0, pitch, pitch))]);
+        var viewport = Box("viewport", 0, 0, 200, 200).Add(content);
+        Screen(viewport.With(new ClipArea(), new ScrollView { Viewport = viewport, Content = content, IsHorizontal = isHorizontal }));
+        Frame();
+        var end = 12 * pitch - 200;
+        float Moved() => MathF.Abs(content.AnchoredPosition[axis]);
+
+        Post(new PointerMoved(Device.ScreenSize / 2), new WheelTurned(new(0, -1)));
+        Run(1);
+        Assert.Equal(3 * pitch, Moved(), 0.01f);
+
+        Post(new WheelTurned(new(0, -1)), new WheelTurned(new(0, -1)));
+        Run(0.05f);
+        Post(new WheelTurned(new(0, 1)));
+        Run(1);
+        Assert.Equal(Math.Min(3 * 3 * pitch, end) - 3 * pitch, Moved(), 0.01f);
+    }
+
+    [Theory]
     [InlineData("一二三四五六", false, false, "一二三四|五六")]
     [InlineData("一二三四，五", false, false, "一二三|四，五")]
     [InlineData("abc defg hi", false, false, "abc|defg|hi")]

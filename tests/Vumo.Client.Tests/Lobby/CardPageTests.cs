@@ -34,7 +34,7 @@ public class CardPageTests
 
         Assert.Equal(["1级", "2", "详情"], game.Tap("BattleCards/1").Texts("ShowObj"));
         Assert.Equal(["3级", "3", "升级", "使用"], game.Tap("ScrollViewCards/7").Texts("ShowObj"));
-        Assert.False(game.Wheel(game.Locate("ScrollViewCards"), -0.5f).Wait(1).Shows("ShowObj"));
+        Assert.False(game.Wheel(game.Locate("ScrollViewCards"), -0.2f).Wait(1).Shows("ShowObj"));
 
         Assert.False(game.Tap("ScrollViewCards/2").Shows("ShowObj"));
         Assert.True(game.Wait(0.3f).CanTap("ShowObj/BtnUse"));
