@@ -123,6 +123,30 @@ public sealed class WidgetTests : EngineTest
     }
 
     [Fact]
+    public void The_caret_blinks_where_typing_goes_and_follows_the_input_method_s_cursor()
+    {
+        var (_, label) = Field(masked: false);
+        var caret = label.Node.Child("Caret")!;
+        float CaretInEms() => caret.AnchoredPosition.X / label.FontSize;
+
+        Post(new TextTyped("ab"), new KeyPressed(Key.Left));
+        var shown = Enumerable.Range(0, 60).Select(_ =>
+        {
+            Frame();
+            return caret.IsActive;
+        }).ToArray();
+        Assert.Equal(0.6f, CaretInEms(), 0.001f);
+        Assert.Equal((true, 30), (shown[0], shown.Count(isShown => isShown)));
+
+        Post(new TextComposed("你好", Cursor: 1));
+        Frame();
+        Assert.Equal(("a你好b", 1.6f, true), (label.Value, CaretInEms(), caret.IsActive));
+
+        Post(new TextComposed("你好吗"));
+        Assert.Equal(3.6f, CaretInEms(), 0.001f);
+    }
+
+    [Fact]
     public void A_masked_field_neither_shows_nor_copies_its_text()
     {
         var (field, label) = Field(masked: true);

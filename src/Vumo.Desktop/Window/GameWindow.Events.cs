@@ -83,9 +83,21 @@ public sealed unsafe partial class GameWindow
         SDL_EVENT_KEY_DOWN when KeyOf(e.key.key, e.key.mod) is { } key =>
             new KeyPressed(key, (e.key.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0),
         SDL_EVENT_TEXT_INPUT => new TextTyped(e.text.GetText() ?? ""),
-        SDL_EVENT_TEXT_EDITING => new TextComposed(e.edit.GetText() ?? ""),
+        SDL_EVENT_TEXT_EDITING => Composed(e.edit.GetText() ?? "", e.edit.start),
         _ => null,
     };
+
+    // The input method counts its cursor in characters, and gives none as -1.
+    static TextComposed Composed(string text, int cursor)
+    {
+        if (cursor < 0)
+            return new(text);
+
+        var index = 0;
+        for (var counted = 0; counted < cursor && index < text.Length; counted++)
+            index += char.IsSurrogatePair(text, index) ? 2 : 1;
+        return new(text, index);
+    }
 
     Vector2 ToPixels(float x, float y) => new(x * Density, PixelSize.Y - y * Density);
 

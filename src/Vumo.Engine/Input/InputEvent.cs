@@ -16,7 +16,8 @@ public sealed record KeyPressed(Key Key, bool Shift = false) : InputEvent;
 public sealed record TextTyped(string Text) : InputEvent;
 
 /// <summary>What the input method has so far; empty when it has committed or given up.</summary>
-public sealed record TextComposed(string Text) : InputEvent;
+/// <param name="Cursor">Where the input method's own cursor is in the text, in UTF-16 code units; at its end when not given.</param>
+public sealed record TextComposed(string Text, int? Cursor = null) : InputEvent;
 
 public enum MouseButton { Left, Right, Middle }
 

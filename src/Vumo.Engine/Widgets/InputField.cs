@@ -13,6 +13,7 @@ public sealed class InputField(Text label, Node? placeholder = null) : Component
 
     LineEditor editor = new();
     string composition = "";
+    int composingAt;
     Node caret = null!;
     Node highlight = null!;
     double editedAt;
@@ -60,14 +61,17 @@ public sealed class InputField(Text label, Node? placeholder = null) : Component
 
     public void OnBlur()
     {
-        composition = "";
+        (composition, composingAt) = ("", 0);
         Device.Window.StopTextInput();
         Redraw();
     }
 
     public void OnType(InputEvent typed)
     {
-        composition = typed is TextComposed composed ? composed.Text : typed is TextTyped ? "" : composition;
+        if (typed is TextComposed composed)
+            (composition, composingAt) = (composed.Text, Math.Clamp(composed.Cursor ?? composed.Text.Length, 0, composed.Text.Length));
+        else if (typed is TextTyped)
+            (composition, composingAt) = ("", 0);
         if (typed is TextTyped text)
             editor.Insert(text.Text, MaxLength);
         else if (typed is KeyPressed key && composition == "")
@@ -147,10 +151,11 @@ public sealed class InputField(Text label, Node? placeholder = null) : Component
 
         editedAt = Clock.Now;
         var height = label.FontSize * CaretHeight;
-        var caretX = XOf(editor.Caret + composition.Length);
+        var caretX = XOf(editor.Caret + composingAt);
         (caret.AnchoredPosition, caret.Size) = (new(caretX, 0), new(CaretWidth, height));
 
-        var (from, to) = composition == "" ? (XOf(editor.SelectionStart), XOf(editor.SelectionEnd)) : (XOf(editor.Caret), caretX);
+        var (from, to) = composition == "" ? (XOf(editor.SelectionStart), XOf(editor.SelectionEnd))
+            : (XOf(editor.Caret), XOf(editor.Caret + composition.Length));
         (highlight.AnchoredPosition, highlight.Size, highlight.IsActive) = (new(from, 0), new(to - from, height), IsFocused);
 
         // A long text slides left, just far enough to keep the caret in view.
