@@ -87,7 +87,9 @@ sealed partial class BookPlayer(BareClient client, BookTables tables, Random ran
 
     Request Pick(IReadOnlySet<Request> legal)
     {
-        var weighed = legal.Select(request => (Request: request, Weight: Weight(request))).ToList();
+        // In a fixed order, so that a seed plays the same battle every time; a set's order changes with each run.
+        var weighed = legal.OrderBy(request => request.Code).ThenBy(request => request.Args, StringComparer.Ordinal)
+            .Select(request => (Request: request, Weight: Weight(request))).ToList();
         var roll = random.NextDouble() * weighed.Sum(option => option.Weight);
         foreach (var (request, weight) in weighed)
         {
