@@ -91,6 +91,28 @@ public class CardPageTests
         Assert.Single(Headless.FindAll("CardUI/9"));
     }
 
+    [Fact]
+    public void A_swap_straight_after_a_change_of_deck_on_a_slow_link_shows_what_the_server_holds_then_and_after_a_login()
+    {
+        using var game = OnCardPage();
+        game.Network.Delay = TimeSpan.FromSeconds(1);
+
+        game.Tap("CardGroups/2").Tap("ScrollViewCards/9").Tap("BtnUse").Wait(0.6f).Tap("BattleCards/4").Wait(2.5f);
+        Assert.Equal([StartingDeck, StartingDeck, "1,3,9,21,5,6,13,15"], game.Player.State.CardGroupList);
+
+        foreach (var look in (string[])["the page again", "a login"])
+        {
+            if (look == "a login")
+                game.Reopen().UntilLobby();
+            else
+                game.Tap("btnMain2");
+            game.Tap("btnCard2").Wait(0.1f);
+            Assert.Equal(game.Player.State.CardGroupList[2].Split(','), game.DeckIds());
+            Assert.Equal(StartingDeck.Split(','), game.Tap("CardGroups/0").Wait(0.1f).DeckIds());
+            game.Tap("CardGroups/2").Wait(2.5f);
+        }
+    }
+
     static Game OnCardPage() => Game.InLobby(Collect).Tap("btnCard2").Wait(0.1f);
 
     static void Collect(PlayerState state)

@@ -50,7 +50,14 @@ public sealed partial class Avatar
     void OpenChestFree() => baseCalls?.OpenFreeChest();
     void OpenChestTask() => baseCalls?.OpenTaskChest();
     void OpenChestBattle(byte slot) => baseCalls?.OpenBattleChest(slot);
-    void changeCardGroup(byte deck) => baseCalls?.changeCardGroup(deck);
+    // Taken at once, so that an edit made before the server's answer lands in the deck that the server edits too.
+    void changeCardGroup(byte deck)
+    {
+        if (deck < cardGroupList.Count)
+            cardGroupId = deck;
+        baseCalls?.changeCardGroup(deck);
+    }
+
     void upgradeCard(ushort cardId) => baseCalls?.upgradeCard(cardId);
     void OnGetCardInfo() => fireOut(nameof(OnGetCardInfo), cardGroupId, cardGroupList, cards);
 
