@@ -19,7 +19,7 @@ public sealed class GameServer
         Gateway = new Gateway(this);
         Accounts = new AccountService(this, database);
         Battles = new BattleService(this);
-        _ = new Matchmaker(this);
+        Matching = new Matchmaker(this);
         _ = new ChestService(this);
         _ = new CardService(this);
         _ = new Ranking(this);
@@ -33,6 +33,7 @@ public sealed class GameServer
     public PlayerDirectory Players { get; }
     public CallTable Calls { get; } = new();
     public BattleService Battles { get; }
+    internal Matchmaker Matching { get; }
 
     internal Saver Saver { get; }
     internal Gateway Gateway { get; }

@@ -12,7 +12,11 @@ public sealed partial class clientapp
     [
         nameof(SetServerTime), nameof(ShowSimpleText), nameof(OnReqFriend), nameof(OnMatchSocialBattle),
         nameof(OnUpgradeCard), nameof(OnOpenChest), nameof(OnShowCardInfo),
+        nameof(OnOtherReadyToSocialBattle), nameof(WithdrawSocialBattle),
     ];
+
+    /// <summary>A friendly battle arranged while the player was away from the lobby, to be offered there.</summary>
+    PendingPanel? pendingPanel;
 
     void SetServerTime(uint seconds) => GameTool.SetServerTime(seconds);
 
@@ -30,13 +34,36 @@ public sealed partial class clientapp
         });
     }
 
-    // A result screen would cover the panel and the way back to the lobby would close it, so it waits for the lobby.
+    static bool IsInLobby => GameManager.Instance is null && !Screens.IsUIOnShow(EUiId.LoadingUI) && Screens.IsUIOnShow(EUiId.MainUI);
+
+    // A battle or a result screen would cover the panel and the way back to the lobby would close it, so it waits for the lobby,
+    // and is offered there once, unless it has been called off meanwhile.
     void OnMatchSocialBattle(uint friendId, byte battleType, string friendName, uint friendScore)
     {
-        if (GameManager.Instance is null && !Screens.IsUIOnShow(EUiId.LoadingUI))
-            Screens.ShowSocialBattleUI(userName, friendName, friendId, battleType);
-        else
-            After(ReadyPollInterval, () => OnMatchSocialBattle(friendId, battleType, friendName, friendScore));
+        pendingPanel = new(friendId, battleType, friendName);
+        OfferPendingPanel();
+    }
+
+    void OnOtherReadyToSocialBattle()
+    {
+        if (pendingPanel is { } waiting)
+            waiting.FriendIsReady = true;
+    }
+
+    void WithdrawSocialBattle(uint friendId, byte battleType)
+    {
+        if (pendingPanel?.FriendId == friendId)
+            pendingPanel = null;
+    }
+
+    protected override void OnUpdate() => OfferPendingPanel();
+
+    void OfferPendingPanel()
+    {
+        if (pendingPanel is not { } waiting || !IsInLobby)
+            return;
+        pendingPanel = null;
+        Screens.ShowSocialBattleUI(userName, waiting.FriendName, waiting.FriendId, waiting.BattleType, waiting.FriendIsReady);
     }
 
     void OnUpgradeCard(ushort cardId, ushort level, ushort copiesLeft) =>
@@ -46,4 +73,10 @@ public sealed partial class clientapp
 
     void OnShowCardInfo(ushort cardId, ushort count, ushort level) =>
         Screens.ShowCardInfoUI(cardId, level, count, showUse: false, inBattle: true);
+}
+
+/// <summary>The friendly battle that waits for the lobby, and whether the friend has said they are ready meanwhile.</summary>
+sealed record PendingPanel(uint FriendId, byte BattleType, string FriendName)
+{
+    public bool FriendIsReady { get; set; }
 }

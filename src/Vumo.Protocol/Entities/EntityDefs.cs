@@ -70,6 +70,7 @@ public static class EntityDefs
 
             // Named to sort after the others, whose aliases follow from the names' order.
             new(84, "UpgradeCardRefused", "UINT16", "UINT8"),
+            new(85, "WithdrawSocialBattle", "UINT32", "UINT8"),
         ],
         baseMethods:
         [

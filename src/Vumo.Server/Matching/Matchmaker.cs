@@ -43,6 +43,15 @@ sealed class Matchmaker
             patience = server.Loop.After(server.Options.SparringAfter, Spar);
     }
 
+    /// <summary>Takes a queued player out of the queue, as a cancel would, so that its lobby shows the battle button again.</summary>
+    public void Leave(Player player)
+    {
+        if (player != waiting)
+            return;
+        Dequeue();
+        player.Client.OnCancelMatchSuccess();
+    }
+
     void Cancel(Player player)
     {
         Dequeue();

@@ -49,6 +49,7 @@ public readonly struct AvatarClient(Player player)
     public void OnMatchSocialBattle(uint userId, byte battleType) => Call([userId, battleType]);
     public void OnReadyToSocialBattle() => Call([]);
     public void OnOtherReadyToSocialBattle() => Call([]);
+    public void WithdrawSocialBattle(uint userId, byte battleType) => Call([userId, battleType]);
 
     public void OnMatchSuccessSocialBattle(uint userId, byte battleType, string name, uint score, byte icon) =>
         Call([userId, battleType, name, score, icon]);

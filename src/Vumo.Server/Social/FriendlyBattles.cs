@@ -16,11 +16,12 @@ sealed class FriendlyBattles
     public FriendlyBattles(GameServer server)
     {
         this.server = server;
-        On("SocialBattle", Activity.Lobby, Invite);
-        On("DelSocialMsg", Activity.Any, (player, friend) => player.Discard(Invitation, friend));
-        On("StartSocialBattle", Activity.Idle, Accept);
-        On("ReadyToSocialBattle", Activity.Idle, Ready);
+        On("SocialBattle", Invite);
+        On("DelSocialMsg", (player, friend) => player.Discard(Invitation, friend), Activity.Any);
+        On("StartSocialBattle", Accept);
+        On("ReadyToSocialBattle", Ready);
         server.Players.WentOffline += Leave;
+        server.Battles.Entered += Withdraw;
 
         // An invitation holds while both are online, which nobody is yet.
         foreach (var player in server.Players.All)
@@ -36,45 +37,61 @@ sealed class FriendlyBattles
             Unseat(one);
     }
 
-    /// <summary>Whether the friend is online and doing one of these things; if not, the player is told which it is.</summary>
-    static bool Reaches(Player player, Player friend, Activity doing)
+    /// <summary>Whether the friend is online and in the lobby, queued or not; if not, the player is told which it is.</summary>
+    static bool Reaches(Player player, Player friend)
     {
         if (!friend.IsOnline)
             player.Client.OnSocialBattleOffline();
-        else if (!doing.HasFlag(friend.Activity))
+        else if (!Activity.Lobby.HasFlag(friend.Activity))
             player.Client.OnSocialBattleAvatarInBattle();
         else
             return true;
         return false;
     }
 
-    static void Invite(Player player, Player friend)
+    // A friendly battle and a ranked match cannot both be waited for, so whoever turns to a friend leaves the queue first.
+    void On(string method, Action<Player, Player> handle, Activity when = Activity.Lobby) =>
+        server.Calls.On<uint, byte>(method, when, (player, friendId, battleType) =>
+        {
+            if (battleType != Mail.FriendlyType || server.Players.FriendOf(player, friendId) is not { } friend)
+                return;
+            if (when == Activity.Lobby)
+                server.Matching.Leave(player);
+            handle(player, friend);
+        });
+
+    void Invite(Player player, Player friend)
     {
-        if (!Reaches(player, friend, Activity.Lobby))
+        if (!Reaches(player, friend))
             return;
 
         friend.Deliver(Invitation, player);
         player.Client.OnSocialBattle();
     }
 
-    void On(string method, Activity when, Action<Player, Player> handle) =>
-        server.Calls.On<uint, byte>(method, when, (player, friendId, battleType) =>
-        {
-            if (battleType == Mail.FriendlyType && server.Players.FriendOf(player, friendId) is { } friend)
-                handle(player, friend);
-        });
-
     void Accept(Player player, Player friend)
     {
-        if (player.Holds(Invitation, friend) && Reaches(player, friend, Activity.Idle))
+        if (player.Holds(Invitation, friend) && Reaches(player, friend))
             Arrange(player, friend);
     }
 
     void Arrange(Player one, Player other)
     {
-        Forget(one, other);
+        one.Discard(Invitation, other);
+        other.Discard(Invitation, one);
+
+        // Renewing their own arrangement withdraws nothing from the two.
+        if (SeatFacing(one, other) is not null)
+        {
+            seats.Remove(one);
+            seats.Remove(other);
+        }
+
         Unseat(one);
         Unseat(other);
+
+        // Both now wait for each other on the panel, not for a match.
+        server.Matching.Leave(other);
         (seats[one], seats[other]) = (new(other), new(one));
         one.Client.OnMatchSocialBattle(other.UserId, Mail.FriendlyType);
         other.Client.OnMatchSocialBattle(one.UserId, Mail.FriendlyType);
@@ -89,7 +106,7 @@ sealed class FriendlyBattles
             return;
         }
 
-        if (!Reaches(player, friend, Activity.Idle))
+        if (!Reaches(player, friend))
             return;
 
         // The friend's start button is off by now, and only a new panel can ask again.
@@ -100,7 +117,12 @@ sealed class FriendlyBattles
             friend.Client.OnOtherReadyToSocialBattle();
         seats[player].ReadyAt = server.Loop.Elapsed;
         player.Client.OnReadyToSocialBattle();
-        if (IsReady(friend) && server.Battles.StartFriendly(player, friend))
+        if (!IsReady(friend))
+            return;
+
+        // The friend has said yes, and a queue joined since must not take it elsewhere.
+        server.Matching.Leave(friend);
+        if (server.Battles.StartFriendly(player, friend))
             Forget(player, friend);
     }
 
@@ -112,14 +134,31 @@ sealed class FriendlyBattles
             Forget(player, friend);
     }
 
+    // Whoever goes into a battle can no longer answer or be answered, so nothing that waits for either of them holds.
+    void Withdraw(Player player)
+    {
+        foreach (var letter in player.State.Mailbox.Where(letter => letter.Kind == Invitation).ToList())
+            if (server.Players.Find(letter.SenderId) is { } sender)
+                player.Discard(Invitation, sender);
+        foreach (var friend in server.Players.FriendsOf(player))
+            friend.Discard(Invitation, player);
+        Unseat(player);
+    }
+
     bool IsReady(Player player) => server.Loop.Elapsed - seats[player].ReadyAt < ReadinessLasts;
 
     Seat? SeatFacing(Player player, Player other) => seats.TryGetValue(player, out var seat) && seat.Facing == other ? seat : null;
 
+    // Both panels of the arrangement are told that it is off, unless the two have just gone into their battle together.
     void Unseat(Player player)
     {
-        if (seats.Remove(player, out var seat))
-            seats.Remove(seat.Facing);
+        if (!seats.Remove(player, out var seat))
+            return;
+        seats.Remove(seat.Facing);
+        if (server.Battles.RoomOf(player) is { } room && room == server.Battles.RoomOf(seat.Facing))
+            return;
+        player.Client.WithdrawSocialBattle(seat.Facing.UserId, Mail.FriendlyType);
+        seat.Facing.Client.WithdrawSocialBattle(player.UserId, Mail.FriendlyType);
     }
 
     /// <summary>One side of a ready panel.</summary>

@@ -61,19 +61,101 @@ public sealed class FriendJourneys : IDisposable
         ann.Tap("BtnDel").Wait(0.3f).Tap("BtnSure").Until(() => ann.Text("TopBg/TextTitle") == "好友 0/20");
     }
 
-    [Fact]
-    public void An_invitation_accepted_while_its_sender_looks_at_a_result_waits_for_the_lobby()
+    [Theory]
+    [InlineData(true), InlineData(false)]
+    public void A_friendly_battle_takes_the_one_who_sends_or_accepts_it_out_of_the_queue(bool senderQueued)
     {
         SendRequest();
         Answer(ann, "ButtonSure");
-        var fight = Fight.Begin(ann.Tap("Btn1V1").Tap("btnMain2"));
-        bob.Tap("BtnMsg").Wait(0.3f).Tap("ButtonSure").Until(() => bob.Tips.Contains("好友正在对战中"));
+        var queued = senderQueued ? bob : ann;
+        if (senderQueued)
+            Queue(bob);
+        bob.Tap("Btn1V1").Wait(0.3f);
+        Assert.Contains("邀请已发送，等待好友回应", bob.Tips);
+        if (!senderQueued)
+            Queue(ann);
 
+        ann.Tap("BtnMsg").Wait(0.3f).Tap("ButtonSure").Until(EUiId.Panel1v1UI);
+        bob.Until(EUiId.Panel1v1UI).Wait(0.6f);
+        Assert.False(queued.Shows("TopImgBattle") || queued.Shows("PanelCenter"));
+
+        // Long past the time after which a player left alone in the queue would spar.
+        world.Wait(9);
+        ann.Tap("ButtonStart");
+        bob.Tap("ButtonStart");
+        Assert.Same(ann.UntilBattle().Room, bob.UntilBattle().Room);
+    }
+
+    [Theory]
+    [InlineData(true), InlineData(false)]
+    public void An_invitation_is_withdrawn_on_both_sides_once_either_player_enters_a_battle(bool senderFights)
+    {
+        SendRequest();
+        Answer(ann, "ButtonSure");
+        bob.Tap("Btn1V1");
+        ann.Until("BtnMsg/ImageRed");
+
+        var fighter = senderFights ? bob : ann;
+        var fight = Fight.Begin(fighter.Tap("btnMain2"));
+        Assert.Empty(ann.Player.State.Mailbox);
         fight.Finish();
-        bob.Tap("ButtonSure").Until(EUiId.Panel1v1UI).Wait(0.3f).Tap("ButtonStart");
-        ann.LeaveResult().Tap("ButtonStart").UntilBattle();
+        fighter.LeaveResult();
 
-        Assert.Same(bob.Room, ann.Room);
+        if (!senderFights)
+            ann.Tap("btnFriend2");
+        Assert.False(ann.Shows("BtnMsg/ImageRed"));
+        ann.Tap("BtnMsg").Wait(0.3f).Tap("SocialMsgUI/Btn1V1");
+        Assert.Equal("空", ann.Text("ScrollViewBattle"));
+    }
+
+    [Theory]
+    [InlineData(true), InlineData(false)]
+    public void A_panel_arranged_away_from_the_lobby_opens_there_once_and_shows_the_friend_ready_whenever_they_are(bool readyFirst)
+    {
+        ArrangeWhileAnnLooksAtAResult();
+        if (readyFirst)
+            bob.Tap("ButtonStart").Wait(0.3f);
+        Assert.False(ann.Shows(EUiId.Panel1v1UI));
+
+        ann.LeaveResult().Until(EUiId.Panel1v1UI).Wait(0.3f);
+        if (!readyFirst)
+            bob.Tap("ButtonStart").Wait(0.3f);
+        Assert.Equal(("好友已准备", true), (ann.Text("TextStart"), ann.Shows("ImageOther/ImgReady")));
+
+        ann.Tap("Panel1v1UI/BtnClose").Wait(1);
+        Assert.False(ann.Shows(EUiId.Panel1v1UI));
+    }
+
+    [Theory]
+    [InlineData("logs out"), InlineData("goes into a battle")]
+    public void A_panel_arranged_away_from_the_lobby_is_dropped_when_the_friend_leaves_it_meanwhile(string how)
+    {
+        ArrangeWhileAnnLooksAtAResult();
+        if (how == "logs out")
+            bob.Quit();
+        else
+            bob.Tap("Panel1v1UI/BtnClose").Tap("SocialMsgUI/BtnClose").Tap("btnMain2").Queue().UntilBattle();
+
+        ann.LeaveResult().Wait(1);
+        Assert.False(ann.Shows(EUiId.Panel1v1UI));
+    }
+
+    // The result screen offers no way to ask, but the server takes the call from a player whose battle is over; so Bob's
+    // acceptance reaches Ann while her result still shows.
+    void ArrangeWhileAnnLooksAtAResult()
+    {
+        SendRequest();
+        Answer(ann, "ButtonSure");
+        Fight.Begin(ann.Tap("btnMain2")).Finish();
+        ann.Do(static friendId => EntityClient.NamedEvents.fireIn("SocialBattle", friendId, (byte)1), bob.UserId).Wait(0.3f);
+        bob.Tap("BtnMsg").Wait(0.3f).Tap("ButtonSure").Until(EUiId.Panel1v1UI).Wait(0.3f);
+    }
+
+    static void Queue(Game game)
+    {
+        game.Tap("btnMain2").Queue().Wait(1.5f);
+        Assert.Equal(Server.Activity.Matching, game.Player.Activity);
+        game.Tap("btnFriend2").Wait(0.1f);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class WireTests
         Assert.Equal(
             [
                 14, 13, 3, 4, 16, 2, 30, 24, 11, 20, 33, 31, 28, 9, 32, 1, 34, 29,
-                0, 23, 5, 6, 10, 12, 7, 25, 19, 18, 8, 27, 26, 15, 21, 17, 22, 35,
+                0, 23, 5, 6, 10, 12, 7, 25, 19, 18, 8, 27, 26, 15, 21, 17, 22, 35, 36,
             ],
             EntityDefs.Avatar.ClientMethods.All.OrderBy(method => method.Id).Select(method => (int)method.Alias));
         Assert.Equal([40000, 40001, 40002, 18, 12, 13, 14, 10, 9, 4, 6, 2, 5, 19, 17, 8, 3, 7, 20],

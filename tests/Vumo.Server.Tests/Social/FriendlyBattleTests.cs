@@ -5,6 +5,7 @@ public sealed class FriendlyBattleTests : IDisposable
     const string Invite = "SocialBattle", Accept = "StartSocialBattle", Decline = "DelSocialMsg", Ready = "ReadyToSocialBattle";
     const string Arranged = "OnMatchSocialBattle", IsReady = "OnReadyToSocialBattle", OtherIsReady = "OnOtherReadyToSocialBattle";
     const string Busy = "OnSocialBattleAvatarInBattle", Offline = "OnSocialBattleOffline";
+    const string Unqueued = "OnCancelMatchSuccess", Withdrawn = "WithdrawSocialBattle";
 
     readonly TestServer server = new();
     readonly BareClient ann, bob, cat;
@@ -88,23 +89,50 @@ public sealed class FriendlyBattleTests : IDisposable
     }
 
     [Fact]
-    public void A_friend_who_is_queued_or_gone_is_reported_at_each_step()
+    public void Whoever_turns_to_a_friendly_battle_leaves_the_queue_and_so_does_a_friend_who_has_said_yes()
     {
-        Say(ann, Invite, bob);
+        bob.Call("reqMatch", 1);
+        Assert.Equal([Unqueued, "OnSocialBattle"], Say(bob, Invite, ann));
         ann.Call("reqMatch", 1);
-        Assert.Equal([Busy], Say(bob, Accept, ann));
+        Assert.Equal([Unqueued, "OnDelSocialMsg", Arranged], Say(ann, Accept, bob));
 
-        ann.Call("cancelMatch");
-        Say(bob, Accept, ann);
         Say(ann, Ready, bob);
         ann.Call("reqMatch", 1);
-        Assert.Equal([Busy], Say(bob, Ready, ann));
+        Assert.Contains("OnMatchSuccessSocialBattle", Say(bob, Ready, ann));
+        Assert.Equal([OtherIsReady, Unqueued], ann.Inbox.Take(2).Select(heard => heard.Name));
+        Assert.Same(RoomOf(bob), RoomOf(ann));
+    }
 
-        ann.Call("cancelMatch");
+    [Fact]
+    public void A_friend_who_is_gone_is_reported_at_each_step_and_the_panel_withdrawn()
+    {
+        Arrange(bob);
+        Say(ann, Ready, bob);
         bob.Logout();
-        ann.Take(Offline);
+        Assert.Equal([Offline, Withdrawn, "OnGetFriendList"], ann.TakeNames());
+
         Assert.Equal([Offline], Say(ann, Ready, bob));
         Assert.Equal([Offline], Say(ann, Invite, bob));
+    }
+
+    [Fact]
+    public void Entering_any_battle_withdraws_the_invitations_both_ways_and_the_panel()
+    {
+        Say(ann, Invite, bob);
+        Arrange(cat);
+        Say(bob, Invite, ann);
+        Array.ForEach([ann, bob, cat], each => each.Inbox.Clear());
+
+        ann.Call("reqMatch", 1);
+        server.Advance(9);
+
+        Assert.NotNull(RoomOf(ann));
+        Assert.Equal([ann.UserId, (byte)1], bob.Take("OnDelSocialMsg").Args);
+        Assert.Equal([bob.UserId, (byte)1], ann.Take("OnDelSocialMsg").Args);
+        Assert.Equal([ann.UserId, (byte)1], cat.Take(Withdrawn).Args);
+        Assert.Equal([cat.UserId, (byte)1], ann.Take(Withdrawn).Args);
+        Assert.Empty(bob.Player.State.Mailbox.Concat(ann.Player.State.Mailbox));
+        Assert.Equal([Busy], Say(cat, Ready, ann));
     }
 
     [Fact]
@@ -131,6 +159,8 @@ public sealed class FriendlyBattleTests : IDisposable
         Assert.Equal([IsReady], Say(ann, Ready, cat));
         Assert.Equal(["OnSocialBattle"], Say(bob, Ready, ann));
     }
+
+    Server.Battles.BattleRoom? RoomOf(BareClient client) => server.Game.Battles.RoomOf(client.Player);
 
     void Arrange(BareClient friend)
     {

@@ -12,11 +12,14 @@ public sealed class Panel1v1UI() : SocialPopup(EUiId.Panel1v1UI)
     uint otherId;
     byte typeId;
 
-    // A panel that is open already is not shown again, and a new arrangement must still start afresh.
-    public void SetInfo(string name, string otherName, uint _otherId, byte _typeId)
+    // A panel that is open already is not shown again, and a new arrangement must still start afresh. The friend may have
+    // become ready before the panel could be opened.
+    public void SetInfo(string name, string otherName, uint _otherId, byte _typeId, bool otherIsReady = false)
     {
         (textName.Value, textNameOther.Value, otherId, typeId) = (name, otherName, _otherId, _typeId);
         ClearReadiness();
+        if (otherIsReady)
+            OnOtherReadyToSocialBattle();
     }
 
     public override void ShowUI()
@@ -36,7 +39,7 @@ public sealed class Panel1v1UI() : SocialPopup(EUiId.Panel1v1UI)
         textStart = panel.Need<Text>("TextStart");
         Bind(panel.Need("BtnClose"), Close);
         Bind(BtnStart, () => NamedEvents.fireIn("ReadyToSocialBattle", otherId, typeId));
-        foreach (var name in (string[])[nameof(OnReadyToSocialBattle), nameof(OnOtherReadyToSocialBattle)])
+        foreach (var name in (string[])[nameof(OnReadyToSocialBattle), nameof(OnOtherReadyToSocialBattle), nameof(WithdrawSocialBattle)])
             NamedEvents.registerOut(name, this, name);
     }
 
@@ -52,6 +55,13 @@ public sealed class Panel1v1UI() : SocialPopup(EUiId.Panel1v1UI)
     {
         GameTool.SetButtonEnabled(BtnStart, false);
         ShowReady(imgReadyMe, "等待好友准备");
+    }
+
+    // The battle that the panel waits for is off, so it would only invite the friend anew.
+    void WithdrawSocialBattle(uint friendId, byte battleType)
+    {
+        if (Node.IsActive && friendId == otherId)
+            Close();
     }
 
     void OnOtherReadyToSocialBattle() => ShowReady(imgReadyOther, "好友已准备");

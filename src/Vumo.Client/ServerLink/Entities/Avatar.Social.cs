@@ -22,6 +22,7 @@ public sealed partial class Avatar
     public override void OnSocialBattleOffline() => fireOut("ShowSimpleText", FriendOfflineText);
     public override void OnReadyToSocialBattle() => fireOut(nameof(OnReadyToSocialBattle));
     public override void OnOtherReadyToSocialBattle() => fireOut(nameof(OnOtherReadyToSocialBattle));
+    public override void WithdrawSocialBattle(uint otherId, byte battleType) => fireOut(nameof(WithdrawSocialBattle), otherId, battleType);
 
     // The sender's name comes with the invitation, since the friend list kept here may not have caught up yet.
     public override void OnMsgSocialBattle(uint otherId, byte battleType, string otherName) =>

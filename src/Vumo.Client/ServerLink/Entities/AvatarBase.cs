@@ -67,4 +67,5 @@ public abstract class AvatarBase : ScriptedEntity<AvatarBaseCalls, AvatarCellCal
     public abstract void UpdateLoadingOther(byte percent);
     public abstract void UpdateTaskOpenTime(uint openTime);
     public abstract void UpgradeCardRefused(ushort cardId, byte reason);
+    public abstract void WithdrawSocialBattle(uint otherId, byte battleType);
 }

@@ -23,6 +23,9 @@ public sealed class BattleService
         };
     }
 
+    /// <summary>A player has been put into a battle, whichever kind; the server's own stand-ins are not told of.</summary>
+    public event Action<Player>? Entered;
+
     public BattleRoom? RoomOf(Player player) => rooms.GetValueOrDefault(player);
 
     /// <summary>Starts a battle that changes no score and gives no chest; false unless both are online and idle.</summary>
@@ -51,6 +54,9 @@ public sealed class BattleService
         var room = new BattleRoom(server, blue, red, isRanked);
         rooms[one] = rooms[other] = room;
         one.Activity = other.Activity = Activity.InBattle;
+        foreach (var player in (Player[])[one, other])
+            if (!player.IsStandIn)
+                Entered?.Invoke(player);
         room.Invite();
     }
 }
