@@ -3,6 +3,8 @@ namespace Vumo.Client;
 /// <summary>Reads the texts of a battle event, turning the server's cells into this client's; a bad one throws.</summary>
 readonly struct BattleArguments(IReadOnlyList<string> texts, GridManager board, bool isMirrored)
 {
+    public bool Has(int position) => position < texts.Count;
+
     public string Text(int position) =>
         position < texts.Count ? texts[position] : throw new InvalidDataException($"argument {position} is missing");
 

@@ -79,14 +79,15 @@ public sealed partial class clientapp
         NamedEvents.fireIn("readyToBattle");
     }
 
-    void StartGame(bool movesFirst, byte rounds, string deck, ushort turnTime, byte battleType)
+    void StartGame(bool movesFirst, byte rounds, string deck, ushort turnTime, byte battleType, ulong deadline)
     {
         if (GameManager.Instance is not { } game)
             return;
 
         (game.IsStartGame, game.PlayerIsBlue, game.battleType) = (true, movesFirst, (BattleType)battleType);
+        GameTool.HearDeadline(deadline, turnTime);
         Send(BattleEvent.InitCards, deck);
-        Send(BattleEvent.StartGame, userName, enemyName, movesFirst, (ushort)rounds, turnTime);
+        Send(BattleEvent.StartGame, userName, enemyName, movesFirst, (ushort)rounds, turnTime, deadline);
     }
 
     void LoadGuidedBattle()
@@ -95,7 +96,8 @@ public sealed partial class clientapp
         LoadBattleWithOpponentReady();
     }
 
-    void StartGuidedBattle() => StartGame(movesFirst: true, GuidedRounds, GuidedDeck, GuidedFirstTurnTime, (byte)BattleType.Boss);
+    void StartGuidedBattle() =>
+        StartGame(movesFirst: true, GuidedRounds, GuidedDeck, GuidedFirstTurnTime, (byte)BattleType.Boss, deadline: 0);
 
     void LoadBattleWithOpponentReady()
     {
@@ -119,12 +121,13 @@ public sealed partial class clientapp
     }
 
     void StartGameAgain(byte blueRounds, byte redRounds, byte maxRounds, ushort turnTime, int blueId, int inTurnId,
-        string deck, byte blueEnergy, byte redEnergy, HeroInfos heroes, byte battleType)
+        string deck, byte blueEnergy, byte redEnergy, HeroInfos heroes, byte battleType, ulong deadline)
     {
         if (GameManager.Instance is not { } game)
             return;
 
         var (isBlue, myTurn) = (blueId == playerId, inTurnId == playerId);
+        GameTool.HearDeadline(deadline, turnTime);
         (game.PlayerIsBlue, game.battleType) = (isBlue, (BattleType)battleType);
         Screens.HideAllUI(true);
         Send(BattleEvent.CreateHerosOnStartGameAgain, isBlue, myTurn, heroes);
@@ -138,7 +141,7 @@ public sealed partial class clientapp
         if (Screens.ShowUI(EUiId.BattleUI) is BattleUI display)
         {
             display.Reset();
-            display.SetRoundTime(turnTime, myTurn);
+            display.SetRoundTime(GameTool.TimeLeftOfTurn(turnTime, deadline), myTurn);
             display.SetName(userName, enemyName);
         }
 

@@ -51,7 +51,13 @@ public sealed partial class clientapp
         {
             case Server2ClientEvent.RoundStart:
                 var (round, total, turnTime) = (args.Number<ushort>(0), args.Number<ushort>(1), args.Number<ushort>(2));
-                return () => Send(BattleEvent.StartTurn, mine, false, round, total, false, turnTime);
+                var deadline = args.Has(3) ? args.Number<ulong>(3) : 0;
+
+                return () =>
+                {
+                    GameTool.HearDeadline(deadline, turnTime);
+                    Send(BattleEvent.StartTurn, mine, false, round, total, false, GameTool.TimeLeftOfTurn(turnTime, deadline));
+                };
             case Server2ClientEvent.Win:
                 return () => Send(BattleEvent.Win, mine);
             case Server2ClientEvent.InitCards:

@@ -18,12 +18,12 @@ public readonly struct AvatarClient(Player player)
     public void OnServerMessage(GAME_SERVER_EVENT battleEvent) => Call([battleEvent]);
     public void CancleBattle() => Call([]);
 
-    public void StartGame(byte movesFirst, byte rounds, string deck, ushort turnTime, byte battleType) =>
-        Call([movesFirst, rounds, deck, turnTime, battleType]);
+    public void StartGame(byte movesFirst, byte rounds, string deck, ushort turnTime, byte battleType, ulong deadline) =>
+        Call([movesFirst, rounds, deck, turnTime, battleType, deadline]);
 
     public void StartGameAgain(byte blueRounds, byte redRounds, byte maxRounds, ushort turnTime, int blueId, int inTurnId,
-        string deck, byte blueEnergy, byte redEnergy, HeroInfos heroes, byte battleType) =>
-        Call([blueRounds, redRounds, maxRounds, turnTime, blueId, inTurnId, deck, blueEnergy, redEnergy, heroes, battleType]);
+        string deck, byte blueEnergy, byte redEnergy, HeroInfos heroes, byte battleType, ulong deadline) =>
+        Call([blueRounds, redRounds, maxRounds, turnTime, blueId, inTurnId, deck, blueEnergy, redEnergy, heroes, battleType, deadline]);
 
     public void OnGetRankInfo(RankInfos ranking) => Call([ranking]);
     public void OnOpenChest(RewardInfos rewards, byte chestKind) => Call([rewards, chestKind]);

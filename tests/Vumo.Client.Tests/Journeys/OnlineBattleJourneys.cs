@@ -134,6 +134,84 @@ public sealed class OnlineBattleJourneys : IDisposable
         Assert.True(stalled.Wait(6).AgreesWithServer, stalled.View);
     }
 
+    public enum Moment { FirstTurn, TurnStart, Resume }
+
+    // A frozen client hears nothing until it runs again; a late link hands over what was sent meanwhile all at once. The first
+    // turn follows the intro, which both clients play.
+    [Theory]
+    [InlineData(3, true, Moment.FirstTurn)]
+    [InlineData(6, false, Moment.FirstTurn)]
+    [InlineData(3, true, Moment.TurnStart)]
+    [InlineData(6, true, Moment.TurnStart)]
+    [InlineData(3, false, Moment.TurnStart)]
+    [InlineData(6, false, Moment.TurnStart)]
+    [InlineData(3, true, Moment.Resume)]
+    [InlineData(6, true, Moment.Resume)]
+    [InlineData(3, false, Moment.Resume)]
+    [InlineData(6, false, Moment.Resume)]
+    public void A_turn_heard_late_counts_down_the_time_that_the_server_allows_and_a_last_card_is_not_lost_unheard(
+        float stall, bool frozen, Moment moment)
+    {
+        Game[] both = [world.InLobby("橡果一号"), world.InLobby("橡果二号")];
+        Fight fight;
+        Game game;
+        if (moment == Moment.FirstTurn)
+        {
+            // Held up on their way, the starts of the battle are caught before they arrive.
+            Array.ForEach(both, each => each.Queue());
+            both[0].Until(() => both.All(each => each.Read(static () => GameManager.Instance is not null)));
+            Array.ForEach(both, each => each.Network.Delay = TimeSpan.FromSeconds(frozen ? 0.1 : stall));
+            both[0].Until(() => both[0].Room is { Battle.Turns: > 0 });
+            Stall(both, () => { });
+            fight = new(both);
+            game = both.Single(each => each.Side == Side.Blue);
+        }
+        else
+        {
+            fight = Fight.Begin(both);
+            var other = fight.NextToAct();
+            game = both.Single(each => each != other);
+            if (moment == Moment.TurnStart)
+            {
+                Stall([game], () => fight.Play(other, new EndTurn()));
+            }
+            else
+            {
+                fight.Play(other, new EndTurn());
+                fight.NextToAct().Network.Cut();
+                game.Reopen().Until(() => game.Read(static () => GameManager.Instance is not null));
+                game.Network.Delay = TimeSpan.FromSeconds(frozen ? 0.1 : stall);
+                game.Until(() => !fight.Room.IsSettled, timeout: 2 * stall);
+                Stall([game], () => { });
+            }
+        }
+
+        game.Wait(World.FrameTime).Until(() => game.IsInBattle && game.Read(static () => (int)GameManager.Instance!.Round) == fight.Battle.Turns);
+        Assert.InRange(Countdown() - fight.Room.TimeLeft.TotalSeconds, -1, 1);
+
+        game.Until(() => Countdown() == 1, timeout: 30);
+        var taken = fight.Battle.ActionsTaken;
+        game.Play(fight.Battle.Options().OfType<PlayCard>().First());
+        game.Until(() => fight.Battle.ActionsTaken != taken || game.Tips.Contains("战斗异常~ "), timeout: 3);
+
+        int Countdown() => int.Parse(game.Text("BattleUI/LeftTop/TextTime"));
+
+        void Stall(Game[] stalled, Action meanwhile)
+        {
+            foreach (var each in stalled)
+            {
+                if (frozen)
+                    each.FrameInterval = float.MaxValue;
+                else
+                    each.Network.Delay = TimeSpan.FromSeconds(stall);
+            }
+            meanwhile();
+            world.Wait(frozen ? stall : 0);
+            foreach (var each in stalled)
+                (each.Network.Delay, each.FrameInterval) = (TimeSpan.Zero, 0);
+        }
+    }
+
     [Fact]
     public void A_battle_event_that_cannot_be_read_is_logged_and_changes_nothing()
     {

@@ -33,7 +33,9 @@ public sealed class RoomTests : IDisposable
         red.Call("readyToBattle");
         server.Advance(10);
 
-        Assert.Equal([(byte)1, (byte)10, Battle[Side.Blue].DeckText, (ushort)32000, (byte)1], blue.Inbox[0].Args);
+        var room = server.Game.Battles.RoomOf(blue.Player)!;
+        Assert.Equal([(byte)1, (byte)10, Battle[Side.Blue].DeckText, (ushort)32000, (byte)1, room.Deadline], blue.Inbox[0].Args);
+        Assert.InRange(room.TimeLeft.TotalSeconds, 21.9, 22);
         Assert.Equal(["StartGame", "EnterWorld", "EnterWorld"], blue.TakeNames());
         Assert.Equal(0, red.Take("StartGame").Arg<byte>());
         Assert.Equal(PlayerState.StartingDeck.Order(), Battle[Side.Red].Deck.Select(card => (ushort)card.Id).Order());
@@ -102,7 +104,9 @@ public sealed class RoomTests : IDisposable
         Start(wait: 31.9);
         Assert.Empty(Events(red));
         server.Advance(0.2);
-        Assert.Equal([(RoundStart, "1,10,30000")], Events(red));
+        var room = server.Game.Battles.RoomOf(blue.Player)!;
+        Assert.Equal([(RoundStart, $"1,10,30000,{room.Deadline}")], Events(red));
+        Assert.InRange(room.TimeLeft.TotalSeconds, 29.8, 30);
     }
 
     [Fact]

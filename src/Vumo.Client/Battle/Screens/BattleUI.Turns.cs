@@ -5,21 +5,22 @@ public sealed partial class BattleUI
 {
     const int GuidedEnergyBonus = 5;
     const int WarningSecond = 11;
-    const int MillisecondsPerSecond = 1000;
+    const float MillisecondsPerSecond = 1000;
 
     readonly PendingStep energyLanding = new();
 
     bool isMyturn;
-    int roundTime;
-    float loadTime;
+    bool isCounting;
+    float turnEndsAt;
     int shownTime;
     bool isFirstTenSocends;
 
+    /// <summary>Starts the countdown of a turn that has that much time left, which need not be whole seconds.</summary>
     public void SetRoundTime(ushort milliseconds, bool mine)
     {
-        (isMyturn, roundTime, loadTime) = (mine, milliseconds / MillisecondsPerSecond, Clock.SinceSceneLoad);
+        (isMyturn, isCounting, turnEndsAt) = (mine, true, Clock.SinceSceneLoad + milliseconds / MillisecondsPerSecond);
         (me.Timer.IsActive, other.Timer.IsActive) = (mine, !mine);
-        WriteTime(roundTime, mine);
+        WriteTime(SecondsLeft(), mine);
     }
 
     public void ShowTime(int time) => WriteTime(time, GameManager.Instance?.IsMyTurn() == true);
@@ -37,12 +38,15 @@ public sealed partial class BattleUI
 
     void WriteTime(int seconds, bool mine) => PlateOf(mine).Time.Value = $"{shownTime = seconds}";
 
+    // To the nearest second, so that what is shown is never half a second away from what the server allows.
+    int SecondsLeft() => (int)MathF.Floor(turnEndsAt - Clock.SinceSceneLoad + 0.5f);
+
     void CountDown()
     {
-        if (gameEnd || loadTime <= 0)
+        if (gameEnd || !isCounting)
             return;
 
-        var remaining = roundTime - (int)(Clock.SinceSceneLoad - loadTime);
+        var remaining = SecondsLeft();
         if (remaining < 0)
         {
             me.Timer.IsActive = other.Timer.IsActive = false;

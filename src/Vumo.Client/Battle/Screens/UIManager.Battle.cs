@@ -44,16 +44,18 @@ public sealed partial class UIManager
     void OnStartGame(Message message)
     {
         HideAllUI(true);
-        if (message.Params is not [string name, string otherName, bool myTurn, ushort rounds, ushort roundTime, ..])
+        if (message.Params is not [string name, string otherName, bool myTurn, ushort rounds, ushort roundTime, .. var rest])
             return;
 
+        // The intro takes its part of the first turn, and may be cut short; what is left is reckoned as the turn opens.
+        var deadline = rest is [ulong at, ..] ? at : 0;
         ShowVSUI(name, otherName, () =>
         {
             // Swept away with every other screen, the intro belongs to a battle that has been left.
             if (!IsHidingAll)
                 Dispatcher.Instance.SendMessage(
                     BattleEvent.StartTurn, myTurn, true, (ushort)1, rounds, true,
-                    (ushort)(roundTime - VersusIntroMilliseconds), name, otherName);
+                    GameTool.TimeLeftOfTurn(roundTime - VersusIntroMilliseconds, deadline), name, otherName);
         });
     }
 

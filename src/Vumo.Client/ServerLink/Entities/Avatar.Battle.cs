@@ -33,13 +33,13 @@ public sealed partial class Avatar
     public override void OnBattleAgain(int otherEntityId, string otherName, uint otherScore, byte otherIcon) =>
         fireOut(nameof(OnBattleAgain), id, name, score, icon, otherEntityId, otherName, otherScore, otherIcon);
 
-    public override void StartGame(byte movesFirst, byte rounds, string deck, ushort turnTime, byte battleType) =>
-        fireOut(nameof(StartGame), movesFirst == 1, rounds, deck, turnTime, battleType);
+    public override void StartGame(byte movesFirst, byte rounds, string deck, ushort turnTime, byte battleType, ulong deadline) =>
+        fireOut(nameof(StartGame), movesFirst == 1, rounds, deck, turnTime, battleType, deadline);
 
     public override void StartGameAgain(byte blueRounds, byte redRounds, byte maxRounds, ushort turnTime, int blueId, int inTurnId,
-        string deck, byte blueEnergy, byte redEnergy, HeroInfos heroes, byte battleType) =>
+        string deck, byte blueEnergy, byte redEnergy, HeroInfos heroes, byte battleType, ulong deadline) =>
         fireOut(nameof(StartGameAgain),
-            blueRounds, redRounds, maxRounds, turnTime, blueId, inTurnId, deck, blueEnergy, redEnergy, heroes, battleType);
+            blueRounds, redRounds, maxRounds, turnTime, blueId, inTurnId, deck, blueEnergy, redEnergy, heroes, battleType, deadline);
 
     void reqMatch(byte battleType) => baseCalls?.reqMatch(battleType);
     void cancelMatch() => baseCalls?.cancelMatch();

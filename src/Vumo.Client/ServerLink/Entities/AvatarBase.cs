@@ -60,9 +60,9 @@ public abstract class AvatarBase : ScriptedEntity<AvatarBaseCalls, AvatarCellCal
     public abstract void OnSocialBattleOffline();
     public abstract void OnUpgradeCard(ushort cardId, ushort copiesLeft);
     public abstract void SetServerTime(uint serverTime);
-    public abstract void StartGame(byte movesFirst, byte rounds, string deck, ushort turnTime, byte battleType);
+    public abstract void StartGame(byte movesFirst, byte rounds, string deck, ushort turnTime, byte battleType, ulong deadline);
     public abstract void StartGameAgain(byte blueRounds, byte redRounds, byte maxRounds, ushort turnTime, int blueId, int inTurnId,
-        string deck, byte blueEnergy, byte redEnergy, HeroInfos heroes, byte battleType);
+        string deck, byte blueEnergy, byte redEnergy, HeroInfos heroes, byte battleType, ulong deadline);
     public abstract void UpdateBattleChestOpenTime(byte slot, uint openTime);
     public abstract void UpdateLoadingOther(byte percent);
     public abstract void UpdateTaskOpenTime(uint openTime);

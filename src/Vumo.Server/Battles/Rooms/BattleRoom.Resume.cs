@@ -40,7 +40,8 @@ public sealed partial class BattleRoom
 
         seat.Presence = Presence.Watching;
         seat.Player.Client.StartGameAgain((byte)blue.Rounds, (byte)red.Rounds, Battle.TotalRounds, (ushort)timeLeft, IdOf(Side.Blue),
-            IdOf(Battle.InTurn), Battle[seat.Side].DeckText, (byte)blue.Energy, (byte)red.Energy, heroes, (byte)BattleType.Boss);
+            IdOf(Battle.InTurn), Battle[seat.Side].DeckText, (byte)blue.Energy, (byte)red.Energy, heroes, (byte)BattleType.Boss,
+            Deadline);
         foreach (var unit in Battle.Units) rolesByUnitId[unit.Id].ShowTo(seat.Player);
     }
 }

@@ -43,8 +43,8 @@ public sealed partial class BattleRoom
                 break;
             case TurnStarted turn:
                 StartTurnClock(TurnTime);
-                Broadcast(BattleMessages.Event(
-                    IdOf(turn.Side), Server2ClientEvent.RoundStart, turn.Round, Battle.TotalRounds, TurnTime.TotalMilliseconds));
+                Broadcast(BattleMessages.Event(IdOf(turn.Side), Server2ClientEvent.RoundStart,
+                    turn.Round, Battle.TotalRounds, TurnTime.TotalMilliseconds, Deadline));
                 break;
             case CardReturned back:
                 foreach (var seat in seats)

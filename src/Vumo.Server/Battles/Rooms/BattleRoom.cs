@@ -89,13 +89,13 @@ public sealed partial class BattleRoom
     void Start()
     {
         phase = Phase.Fighting;
+        StartTurnClock(FirstTurnTime);
         foreach (var seat in seats)
         {
             seat.Presence = Presence.Watching;
             seat.Player.Client.StartGame(Convert.ToByte(seat.Side == Side.Blue), Battle.TotalRounds, Battle[seat.Side].DeckText,
-                (ushort)FirstTurnTime.TotalMilliseconds, (byte)BattleType.Boss);
+                (ushort)FirstTurnTime.TotalMilliseconds, (byte)BattleType.Boss, Deadline);
         }
-        StartTurnClock(FirstTurnTime);
         Show(Battle.Start());
     }
 }
