@@ -16,9 +16,10 @@ public class FontTests
     [InlineData("战", false), InlineData("あ", false), InlineData("한", false), InlineData("★", false)]
     [InlineData("ب", false), InlineData("ก", false), InlineData("अ", false)]
     [InlineData("🦊", true), InlineData("😀", true), InlineData("👍", true), InlineData("🎉", true)]
+    [InlineData("☀", false), InlineData("☀\uFE0F", true), InlineData("☺\uFE0F", true), InlineData("❤", true)]
     public void A_character_that_an_installed_face_has_is_drawn_and_an_emoji_in_its_colours(string character, bool isEmoji)
     {
-        var codepoint = char.ConvertToUtf32(character, 0);
+        var codepoint = char.ConvertToUtf32(character, 0) | (character.EndsWith('\uFE0F') ? IFont.EmojiForm : 0);
         if (!isEmoji && !SKFontManager.Default.FontFamilies.Any(family => HasGlyph(family, codepoint)))
             return;
 

@@ -95,6 +95,14 @@ public sealed class WidgetTests : EngineTest
     }
 
     [Fact]
+    public void A_character_that_asks_for_its_emoji_form_is_one_glyph_of_that_form()
+    {
+        Screen(new Node { Size = new(400, 50) }.With(new Text("a☁\uFE0Fb☁")));
+
+        Assert.Equal(['a', 0x2601 | IFont.EmojiForm, 'b', 0x2601], Drawn().Ui.Select(glyph => glyph.Codepoint));
+    }
+
+    [Fact]
     public void A_sliced_image_keeps_its_corners_and_a_filled_one_is_cut_at_its_share()
     {
         var sprite = new Sprite("panel", new(40), new(10), () => Stream.Null);

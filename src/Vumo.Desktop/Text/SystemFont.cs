@@ -101,12 +101,15 @@ public sealed class SystemFont : IFont
         if (glyphs.TryGetValue(codepoint, out var known))
             return known;
 
-        var (font, isColour) = main.ContainsGlyph(codepoint) ? (main, false)
-            : emoji?.ContainsGlyph(codepoint) == true ? (emoji, true)
-            : ByCharacter(codepoint) is { } face ? Fallback(face)
+        var character = codepoint & ~IFont.EmojiForm;
+        var (font, isColour) = character != codepoint && emoji?.ContainsGlyph(character) == true ? (emoji, true)
+            : main.ContainsGlyph(character) ? (main, false)
+            : emoji?.ContainsGlyph(character) == true ? (emoji, true)
+            : ByCharacter(character) is { } face ? Fallback(face)
             : (main, false);
+
         font.Size = MeasuringSize;
-        var id = font.GetGlyph(codepoint);
+        var id = font.GetGlyph(character);
         return glyphs[codepoint] = new(font, id, font.MeasureText([id]) / MeasuringSize, isColour);
     }
 

@@ -20,6 +20,9 @@ public interface IWindow
 /// <summary>The measures of the game's one typeface.</summary>
 public interface IFont
 {
+    /// <summary>Marks a codepoint that a variation selector asks to see as an emoji, in its colours where a face has them.</summary>
+    const int EmojiForm = 0x40000000;
+
     /// <summary>How far the pen moves past a character, in ems.</summary>
     float Advance(int codepoint);
 }

@@ -98,16 +98,18 @@ public sealed class Painter
             var pen = centre - new Vector2(TextLayout.Measure(text) / 2, TextLayout.BaselineBelowMiddle) * emPixels;
             var left = pen.X;
             var outline = pass == 0 ? Math.Max(1, (int)(glyphSize * OutlineShare)) : 0;
-            foreach (var rune in text.EnumerateRunes())
+            for (var rest = text.AsSpan(); !rest.IsEmpty;)
             {
-                if (rune.Value == '\n')
+                var codepoint = TextLayout.NextCodepoint(rest, out var used);
+                rest = rest[used..];
+                if (codepoint == '\n')
                 {
                     pen = new(left, pen.Y - emPixels);
                     continue;
                 }
 
-                Glyph(rune.Value, pen, new(zoom, 0), new(0, zoom), glyphSize, outline, pass == 0 ? outlineColor : color);
-                pen.X += GameLoop.Host.Font.Advance(rune.Value) * emPixels;
+                Glyph(codepoint, pen, new(zoom, 0), new(0, zoom), glyphSize, outline, pass == 0 ? outlineColor : color);
+                pen.X += GameLoop.Host.Font.Advance(codepoint) * emPixels;
             }
         }
     }

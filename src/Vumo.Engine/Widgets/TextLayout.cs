@@ -22,6 +22,7 @@ sealed class TextLayout
     const string NeverLast = "（《「『“‘(";
     const string OpenTag = "<color=#";
     const string CloseTag = "</color>";
+    const char EmojiSelector = '\uFE0F';
 
     readonly List<PlacedGlyph> characters = [];
     readonly List<(int Start, int End, float Width)> lines = [];
@@ -35,9 +36,25 @@ sealed class TextLayout
     public static float Measure(ReadOnlySpan<char> text)
     {
         float widest = 0, width = 0;
-        foreach (var rune in text.EnumerateRunes())
-            widest = MathF.Max(widest, width = rune.Value == '\n' ? 0 : width + AdvanceOf(rune.Value));
+        while (!text.IsEmpty)
+        {
+            var codepoint = NextCodepoint(text, out var used);
+            widest = MathF.Max(widest, width = codepoint == '\n' ? 0 : width + AdvanceOf(codepoint));
+            text = text[used..];
+        }
+
         return widest;
+    }
+
+    /// <summary>The character at the start of a text; with the selector that asks for its emoji form, which it takes in.</summary>
+    public static int NextCodepoint(ReadOnlySpan<char> text, out int used)
+    {
+        Rune.DecodeFromUtf16(text, out var rune, out used);
+        if (used >= text.Length || text[used] != EmojiSelector)
+            return rune.Value;
+
+        used++;
+        return rune.Value | IFont.EmojiForm;
     }
 
     public void Update(string text, Rect area, TextStyle style)
@@ -91,8 +108,8 @@ sealed class TextLayout
             }
             else
             {
-                Rune.DecodeFromUtf16(text, out var rune, out used);
-                characters.Add(new(rune.Value, AdvanceOf(rune.Value), color));
+                var codepoint = NextCodepoint(text, out used);
+                characters.Add(new(codepoint, AdvanceOf(codepoint), color));
             }
 
             text = text[used..];
