@@ -81,6 +81,8 @@ static class SoakCommand
         Figures.Print("soak_cut_links", results.Sum(result => result.CutLinks));
         Figures.Print("soak_mismatches", results.Count(result => result.Mismatch is not null));
         Figures.Print("soak_logged_errors", results.Sum(result => result.LoggedErrors.Length));
+        Figures.Print("soak_countdowns_compared", results.Sum(result => result.CountdownsCompared));
+        Figures.Print("soak_widest_countdown_gap_seconds", results.Max(result => result.WidestCountdownGap));
         Figures.Print("cards_never_played", GameTables.Shipped.Cards.Keys.Except(played).Count());
         Figures.Print("first_mover_win_percent", 100.0 * decided.Count(result => result.Winner == Side.Blue) / decided.Count);
         foreach (var failure in failures)

@@ -19,6 +19,15 @@ public sealed partial class Game
 
     public bool IsInBattle => Read(static () => GameManager.Instance is { IsStartGame: true });
 
+    /// <summary>The turns that the client has seen start, both sides' counted; 0 without a battle scene.</summary>
+    public int TurnsStarted => Read(static () => GameManager.Instance?.Round ?? 0);
+
+    /// <summary>The seconds that the countdown of the side in turn shows, or none while neither shows one.</summary>
+    public int? Countdown => Read(static () => ((string[])["BattleUI/LeftTop/TextTime", "BattleUI/RightTop/TextTime"])
+        .Select(Headless.Find).FirstOrDefault(node => node?.Get<Text>() is { IsRunning: true })?.Get<Text>()!.Value) is { } text
+        ? int.Parse(text)
+        : null;
+
     /// <summary>Whether the client has the battle exactly as the server has it.</summary>
     public bool AgreesWithServer => Room is { } room && View == BattleView.OnServer(room.Battle, Side);
 

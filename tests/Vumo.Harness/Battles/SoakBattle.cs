@@ -6,8 +6,13 @@ using static Vumo.Server.Battles.BattleAction;
 
 namespace Vumo.Harness;
 
-/// <summary>What one battle of the soak came to; it has a mismatch or a winner.</summary>
-public sealed record SoakResult(int Seed, Side? Winner, int CutLinks, int[] CardsPlayed, string? Mismatch, string[] LoggedErrors);
+/// <summary>
+/// What one battle of the soak came to; it has a mismatch or a winner. At each turn start that a client saw, its countdown was held
+/// against the time that the server allowed.
+/// </summary>
+public sealed record SoakResult(
+    int Seed, Side? Winner, int CutLinks, int[] CardsPlayed, string? Mismatch, string[] LoggedErrors,
+    int CountdownsCompared = 0, double WidestCountdownGap = 0);
 
 /// <summary>One seeded battle between two real clients with decks drawn from all cards, under every kind of trouble.</summary>
 public sealed class SoakBattle
@@ -16,12 +21,18 @@ public sealed class SoakBattle
     const double WhimChance = 0.06, TakeBackChance = 0.15, CheatChance = 0.02, StrikeChance = 0.03, StrikeChanceAtTurnEnd = 0.1;
     const float LatestStrike = 1.5f;
 
+    // A countdown is right when it shows the server's time left to the nearest second, as the display rounds it.
+    const double CountdownTolerance = 1;
+
     static readonly string[] Names = ["橡果一号", "橡果二号"];
 
     readonly Random random;
     readonly World world;
     readonly Dictionary<Game, Gremlin> gremlins = [];
     readonly HashSet<int> cardsPlayed = [];
+    readonly Dictionary<Game, int> turnsSeen = [];
+    int countdownsCompared;
+    double widestCountdownGap;
 
     SoakBattle(int seed) => (random, world) = (new(seed), new(MemoryServer.DefaultOptions with { Seed = seed }));
 
@@ -39,7 +50,8 @@ public sealed class SoakBattle
         }
 
         var errors = soak.world.End();
-        return new(seed, winner, soak.gremlins.Values.Sum(gremlin => gremlin.CutLinks), [.. soak.cardsPlayed], mismatch, errors);
+        return new(seed, winner, soak.gremlins.Values.Sum(gremlin => gremlin.CutLinks), [.. soak.cardsPlayed], mismatch, errors,
+            soak.countdownsCompared, soak.widestCountdownGap);
     }
 
     Side Play()
@@ -50,6 +62,7 @@ public sealed class SoakBattle
             gremlins[player] = new(player, random);
 
         var fight = Fight.Begin(players);
+        world.FrameEnded += () => CompareCountdowns(players, fight.Room);
         var sides = players.ToDictionary(player => player, player => player.Side);
         var tactician = new Tactician(random);
         fight.IsHindered = player => gremlins[player].IsAtWork;
@@ -69,6 +82,26 @@ public sealed class SoakBattle
     }
 
     bool Chance(double probability) => random.NextDouble() < probability;
+
+    // Once a client has caught up with the start of the turn that runs on the server, however late it heard of it.
+    void CompareCountdowns(Game[] players, BattleRoom room)
+    {
+        foreach (var player in players)
+        {
+            if (!player.IsRunning || player.TurnsStarted is var turns && turns == turnsSeen.GetValueOrDefault(player))
+                continue;
+            turnsSeen[player] = turns;
+            if (turns != room.Battle.Turns || room.Battle.Winner is not null || !player.IsInBattle)
+                continue;
+
+            var (shown, left) = (player.Countdown, room.TimeLeft.TotalSeconds);
+            var gap = Math.Abs((shown ?? double.NaN) - left);
+            countdownsCompared++;
+            widestCountdownGap = Math.Max(widestCountdownGap, gap);
+            if (!(gap <= CountdownTolerance))
+                throw new JourneyException($"{player.Side}'s countdown shows {shown} at the start of turn {turns}, with {left:0.00} s left.");
+        }
+    }
 
     void Deal(PlayerState state, int level)
     {
