@@ -10,7 +10,7 @@ static class ServerRunner
 {
     static ILogger Log => LineLogger.StandardError;
 
-    /// <summary>Serves until Ctrl-C or SIGTERM.</summary>
+    /// <summary>Serves until Ctrl-C or SIGTERM. It fails when players' changes could not be saved.</summary>
     public static int Serve(ServeOptions options)
     {
         TaskCompletionSource stop = new();
@@ -29,7 +29,8 @@ static class ServerRunner
             Log.LogInformation("Links are encrypted. Players join with --fingerprint {Fingerprint}", fingerprint);
 
         stop.Task.Wait();
-        host.DisposeAsync().AsTask().Wait();
+        if (host.StopAsync().GetAwaiter().GetResult() > 0)
+            return 1;
         Log.LogInformation("The server has stopped.");
         return 0;
     }

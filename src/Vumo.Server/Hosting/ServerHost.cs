@@ -14,18 +14,21 @@ namespace Vumo.Server;
 public sealed class ServerHost : IAsyncDisposable
 {
     const int MaxConnections = 10_000;
-    static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(3);
+    static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(3), SavePatience = TimeSpan.FromSeconds(30);
 
     readonly TaskCompletionSource<GameServer> game = new(TaskCreationOptions.RunContinuationsAsynchronously);
     readonly List<ListenOptions> listeners = [];
     readonly IHost host;
+    readonly TimeProvider clock;
+    readonly ILogger log;
     Database? database;
     FileStream? claim;
     Task? running;
     int stopped;
 
-    ServerHost(HostSettings settings)
+    ServerHost(HostSettings settings, ILogger log)
     {
+        (clock, this.log) = (settings.Clock, log);
         bool beyondLoopback = settings.Listen.Any(endpoint => !IPAddress.IsLoopback(endpoint.Address));
         var certificate = settings.CertificateFile is { } file ? Certificates.Load(file)
             : beyondLoopback ? Certificates.LoadOrCreate(Path.Combine(settings.DataDirectory, "certificate.pem"))
@@ -63,7 +66,7 @@ public sealed class ServerHost : IAsyncDisposable
         try
         {
             PrivateFiles.CreateDirectory(settings.DataDirectory);
-            server = new ServerHost(settings);
+            server = new ServerHost(settings, log);
 
             // The ports come first, so that a second window leaves the first one's database alone.
             await server.host.StartAsync().ConfigureAwait(false);
@@ -100,24 +103,45 @@ public sealed class ServerHost : IAsyncDisposable
         }
     }
 
-    public async ValueTask DisposeAsync()
+    /// <summary>
+    /// Stops, once what players changed is saved or half a minute has passed. When something could not be saved, it logs
+    /// how many players lost their changes, and returns that number.
+    /// </summary>
+    public async Task<int> StopAsync()
     {
         if (Interlocked.Exchange(ref stopped, 1) == 1)
-            return;
-        using var patience = new CancellationTokenSource(StopPatience);
+            return 0;
+        int unsaved = 0;
         var server = game.TrySetCanceled() ? null : game.Task.Result;
         if (server is not null)
         {
             var saved = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             server.Loop.Post(() => server.Stop(saved.SetResult));
-            await saved.Task.WaitAsync(patience.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await saved.Task.WaitAsync(SavePatience, clock).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (!saved.Task.IsCompleted)
+                unsaved = await GiveUpSaving(server).ConfigureAwait(false);
         }
-        await host.StopAsync(patience.Token).ConfigureAwait(false);
+        using (var patience = new CancellationTokenSource(StopPatience))
+            await host.StopAsync(patience.Token).ConfigureAwait(false);
         server?.Loop.Finish();
         await (running ?? Task.CompletedTask).ConfigureAwait(false);
         database?.Dispose();
         claim?.Dispose();
         host.Dispose();
+        return unsaved;
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync().ConfigureAwait(false);
+
+    // Asked on the loop, which still runs, and so may have saved in the meantime after all.
+    async Task<int> GiveUpSaving(GameServer server)
+    {
+        var left = new TaskCompletionSource<(int Count, string? Reason)>(TaskCreationOptions.RunContinuationsAsynchronously);
+        server.Loop.Post(() => left.SetResult((server.Saver.Unsaved.Count, server.Saver.Failure)));
+        var (count, reason) = await left.Task.ConfigureAwait(false);
+        if (count > 0)
+            log.LogError("The server has stopped without saving the changes of {Players}: {Reason}", Saver.Players(count), reason);
+        return count;
     }
 
     static FileStream Claim(string dataDirectory)

@@ -5,15 +5,23 @@ namespace Vumo.Server;
 /// <summary>Commits changed players in numbered batches, one at a time, each batch holding all who changed since the last.</summary>
 sealed class Saver(ServerLoop loop, Database database, ILogger log)
 {
-    static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1), ReportEvery = TimeSpan.FromMinutes(1);
 
-    HashSet<Player> changed = [];
+    HashSet<Player> changed = [], writing = [];
     long nextBatch = 1;
     bool busy;
+    IDisposable? retry;
     Action? whenIdle;
+    TimeSpan failingSince, reportedAt;
 
     /// <summary>The number of the last batch that is on disk.</summary>
     public long Committed { get; private set; }
+
+    /// <summary>Why the last write failed, for as long as writes fail.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>The players whose changes are not on disk.</summary>
+    public IReadOnlyCollection<Player> Unsaved => [.. changed.Union(writing)];
 
     public void Save(Player player)
     {
@@ -27,19 +35,28 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
         loop.Post(WriteBatch);
     }
 
+    /// <summary>Runs the action once every change is on disk. The loop's timers have been cancelled, so a retry that waited for one goes now.</summary>
     public void WhenIdle(Action action)
     {
-        if (busy)
-            whenIdle = action;
-        else
+        if (!busy)
+        {
             action();
+            return;
+        }
+        whenIdle = action;
+        if (retry is null)
+            return;
+        retry.Dispose();
+        retry = null;
+        loop.Post(WriteBatch);
     }
 
     // This is a piece of work of its own, so it never sees a change half made.
     void WriteBatch()
     {
+        retry = null;
         var (players, batch) = (changed, nextBatch++);
-        changed = [];
+        (changed, writing) = ([], players);
         var rows = players.Select(player => (player.UserId, player.State.ToJson())).ToList();
         loop.Offload(TaskScheduler.Default, () => database.SavePlayers(rows),
             _ => Written(players, batch), error => Retry(players, error));
@@ -47,7 +64,14 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
 
     void Written(HashSet<Player> players, long batch)
     {
+        writing = [];
         Committed = batch;
+        if (Failure is not null)
+        {
+            log.LogInformation("Saving works again, {Seconds:0} s after it began to fail; nothing was lost.",
+                (loop.Elapsed - failingSince).TotalSeconds);
+            Failure = null;
+        }
         busy = changed.Count > 0;
         if (busy)
             loop.Post(WriteBatch);
@@ -58,10 +82,26 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
     }
 
     // The players' messages stay held meanwhile, so nobody is told of something that a crash would take back.
+    // A full disk stays full for a while: the log hears of it once, and then once a minute.
     void Retry(HashSet<Player> players, Exception error)
     {
-        log.LogError(error, "Saving {Count} players failed; trying again.", players.Count);
+        writing = [];
         changed.UnionWith(players);
-        loop.After(RetryAfter, WriteBatch);
+        var now = loop.Elapsed;
+        if (Failure is null)
+        {
+            (failingSince, reportedAt) = (now, now);
+            log.LogError("Saving the changes of {Players} failed, and is tried again every second: {Reason}", Players(changed.Count), error.Message);
+        }
+        else if (now - reportedAt >= ReportEvery)
+        {
+            reportedAt = now;
+            log.LogError("Saving still fails after {Minutes} min, and the changes of {Players} wait: {Reason}",
+                (int)(now - failingSince).TotalMinutes, Players(changed.Count), error.Message);
+        }
+        Failure = error.Message;
+        retry = loop.After(RetryAfter, WriteBatch);
     }
+
+    public static string Players(int count) => count == 1 ? "1 player" : $"{count} players";
 }

@@ -104,10 +104,10 @@ public sealed class SocketTests : IDisposable
 
     async Task<ServerHost> Start(HostSettings settings) => Assert.IsType<ServerHost>(await ServerHost.TryStartAsync(settings, log));
 
-    static LinkedClient Connect(ServerHost server, string? fingerprint = null, ClientSettings? settings = null) =>
+    internal static LinkedClient Connect(ServerHost server, string? fingerprint = null, ClientSettings? settings = null) =>
         new(new SocketTransport(fingerprint), TimeProvider.System, (settings ?? new()) with { Port = server.Endpoints[0].Port });
 
-    static async Task CreatePlayer(LinkedClient client)
+    internal static async Task CreatePlayer(LinkedClient client)
     {
         client.Register("ann");
         await Until(client, "registered 0");
@@ -117,7 +117,7 @@ public sealed class SocketTests : IDisposable
         await Until(client, "OnLoginSuccess");
     }
 
-    static async Task Until(LinkedClient client, string line, int times = 1)
+    internal static async Task Until(LinkedClient client, string line, int times = 1)
     {
         // The limit only keeps a failure from hanging.
         for (int tick = 0; client.Heard.Count(heard => heard == line) < times; tick++)
