@@ -15,6 +15,7 @@ public sealed class GameServer
         (Loop, Options, Log) = (loop, options, log);
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Saver = new Saver(loop, database, log);
+        Drops = new DropLog(loop, log);
         Players = new PlayerDirectory(this, database.LoadPlayers());
         Gateway = new Gateway(this);
         Accounts = new AccountService(this, database);
@@ -36,6 +37,7 @@ public sealed class GameServer
     internal Matchmaker Matching { get; }
 
     internal Saver Saver { get; }
+    internal DropLog Drops { get; }
     internal Gateway Gateway { get; }
     internal AccountService Accounts { get; }
 

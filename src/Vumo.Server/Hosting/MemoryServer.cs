@@ -35,7 +35,7 @@ public sealed class MemoryServer : IDisposable
     internal List<MemoryLink> Links { get; } = [];
 
     /// <summary>Makes one client's way to this server.</summary>
-    public MemoryTransport CreateTransport() => new(this);
+    public MemoryTransport CreateTransport(string address = MemoryTransport.DefaultAddress) => new(this) { Address = address };
 
     /// <summary>Delivers what has arrived from clients, and runs all work and timers that are due.</summary>
     public void Pump()

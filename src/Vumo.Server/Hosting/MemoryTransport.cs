@@ -5,7 +5,12 @@ namespace Vumo.Server;
 /// <summary>One client's network to a <see cref="MemoryServer"/>, which a test can slow down and break.</summary>
 public sealed class MemoryTransport(MemoryServer server) : ITransport
 {
+    public const string DefaultAddress = "memory";
+
     MemoryLink? latest;
+
+    /// <summary>Where the server sees this client's connections come from.</summary>
+    public string Address { get; init; } = DefaultAddress;
 
     /// <summary>How long bytes take, each way. It may change at any time; order is kept.</summary>
     public TimeSpan Delay { get; set; }
@@ -43,6 +48,7 @@ sealed class MemoryLink : ILink, IPeer
     }
 
     public LinkState State { get; private set; }
+    public string Address => transport.Address;
     public bool ServerIsDone => connection is not { IsOpen: true };
 
     void ILink.Send(byte[] bytes) => Put(toServer, bytes);

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Net;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Connections;
 using Vumo.Protocol;
@@ -14,6 +15,10 @@ sealed class SocketPeer(ConnectionContext socket) : IPeer
     readonly Channel<byte[]> outgoing = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
     readonly TaskCompletionSource closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     int unsentBytes;
+
+    public string Address { get; } = socket.RemoteEndPoint is IPEndPoint { Address: var address }
+        ? (address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address).ToString()
+        : "an unknown address";
 
     public static async Task ServeAsync(GameServer server, ConnectionContext socket)
     {

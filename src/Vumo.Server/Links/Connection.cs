@@ -6,6 +6,9 @@ namespace Vumo.Server;
 /// <summary>The far end of a connection, as the loop sees it; neither call blocks or calls back.</summary>
 interface IPeer
 {
+    /// <summary>Where the connection comes from, as the log names it.</summary>
+    string Address { get; }
+
     void Send(byte[] frame);
 
     /// <summary>Closes the connection after what has been sent.</summary>
@@ -50,7 +53,7 @@ sealed class Connection
         }
         catch (WireException error)
         {
-            server.Log.LogWarning("Dropped a connection: {Reason}", error.Message);
+            server.Drops.Dropped(peer.Address, error.Message);
             Expel();
         }
         catch (Exception error)

@@ -104,6 +104,35 @@ public sealed class BadPeerTests
     }
 
     [Fact]
+    public void Dropped_links_are_told_at_most_once_a_minute_for_each_address_with_how_many_there_were()
+    {
+        using var server = new TestServer();
+        var said = 0;
+        List<string> Told() => [.. server.Log.Lines.Skip(said).Where(line => line.StartsWith("Dropped"))];
+        void Drop(string address, int times)
+        {
+            for (int i = 0; i < times; i++)
+                server.Connect(address).Send([0xFF, 0xFF]);
+        }
+
+        Drop("10.0.0.1", 2000);
+        Drop("10.0.0.2", 1);
+        Assert.Equal(["10.0.0.1", "10.0.0.2"], Told().Select(line => line.Split(' ')[4].TrimEnd(':')));
+        said = server.Log.Lines.Count;
+
+        Drop("10.0.0.2", 3);
+        server.Skip(TimeSpan.FromSeconds(59));
+        Assert.Empty(Told());
+        server.Skip(TimeSpan.FromSeconds(2));
+        Assert.Equal(["1999 10.0.0.1", "3 10.0.0.2"], Told().Select(line => $"{line.Split(' ')[1]} {line.Split(' ')[5]}").Order());
+        said = server.Log.Lines.Count;
+
+        server.Skip(TimeSpan.FromMinutes(2));
+        Drop("10.0.0.1", 1);
+        Assert.Single(Told());
+    }
+
+    [Fact]
     public void A_call_is_handled_only_in_its_own_state()
     {
         using var server = new TestServer();

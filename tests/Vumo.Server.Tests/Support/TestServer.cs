@@ -32,9 +32,9 @@ public sealed class TestServer : IDisposable
     /// <summary>Logs a new client in as the player of this name.</summary>
     public BareClient Login(string name) => (BareClient)Connect().Login(AccountOf(name), Password);
 
-    public BareClient Connect()
+    public BareClient Connect(string address = MemoryTransport.DefaultAddress)
     {
-        clients.Add(new BareClient(this, Memory.CreateTransport()));
+        clients.Add(new BareClient(this, Memory.CreateTransport(address)));
         return clients[^1];
     }
 
