@@ -101,7 +101,9 @@ public sealed partial class LoadHelper : Component
         }
         catch (Exception error)
         {
-            EngineLog.Error($"The game data cannot be loaded: {error}");
+            // The reader's own words say enough of a file it could not read; anything else needs its trace.
+            var isDamage = error is IOException or InvalidDataException or UnauthorizedAccessException;
+            EngineLog.Error($"The game data cannot be loaded: {(isDamage ? error.Message : error)}");
             ShowDataError();
         }
         finally
