@@ -31,6 +31,7 @@ public sealed class SoakBattle
     readonly Dictionary<Game, Gremlin> gremlins = [];
     readonly HashSet<int> cardsPlayed = [];
     readonly Dictionary<Game, int> turnsSeen = [];
+    readonly HashSet<Game> countdownsDue = [];
     int countdownsCompared;
     double widestCountdownGap;
 
@@ -83,22 +84,32 @@ public sealed class SoakBattle
 
     bool Chance(double probability) => random.NextDouble() < probability;
 
-    // Once a client has caught up with the start of the turn that runs on the server, however late it heard of it.
+    // Once a client has caught up with the start of the turn that runs on the server, however late it heard of it, and shows the
+    // display again, which a duel or a target to choose may keep hidden for a moment.
     void CompareCountdowns(Game[] players, BattleRoom room)
     {
         foreach (var player in players)
         {
-            if (!player.IsRunning || player.TurnsStarted is var turns && turns == turnsSeen.GetValueOrDefault(player))
+            if (!player.IsRunning)
                 continue;
-            turnsSeen[player] = turns;
-            if (turns != room.Battle.Turns || room.Battle.Winner is not null || !player.IsInBattle)
+            if (player.TurnsStarted is var turns && turns != turnsSeen.GetValueOrDefault(player))
+            {
+                turnsSeen[player] = turns;
+                if (turns == room.Battle.Turns)
+                    countdownsDue.Add(player);
+                else
+                    countdownsDue.Remove(player);
+            }
+            if (room.Battle.Turns != turns || room.Battle.Winner is not null || !player.IsInBattle
+                || !countdownsDue.Contains(player) || player.Countdown is not { } shown)
                 continue;
 
-            var (shown, left) = (player.Countdown, room.TimeLeft.TotalSeconds);
-            var gap = Math.Abs((shown ?? double.NaN) - left);
+            countdownsDue.Remove(player);
+            var left = room.TimeLeft.TotalSeconds;
+            var gap = Math.Abs(shown - left);
             countdownsCompared++;
             widestCountdownGap = Math.Max(widestCountdownGap, gap);
-            if (!(gap <= CountdownTolerance))
+            if (gap > CountdownTolerance)
                 throw new JourneyException($"{player.Side}'s countdown shows {shown} at the start of turn {turns}, with {left:0.00} s left.");
         }
     }
