@@ -5,7 +5,7 @@ using static Vumo.Server.Battles.BattleAction;
 
 namespace Vumo.Server.Tests.Protocol;
 
-/// <summary>A client that knows only what docs/protocol.md and docs/battles.md say plays a battle against the real server.</summary>
+/// <summary>A client that knows only what docs/protocol.md and docs/battles.md say plays battles against the server.</summary>
 public sealed class WrittenClientTests : IDisposable
 {
     // Between them they summon every kind of hero that has a rule of its own, and cast every skill.
@@ -61,8 +61,9 @@ public sealed class WrittenClientTests : IDisposable
     {
         var battle = server.Game.Battles.RoomOf(player.Client.Player)!.Battle;
         var side = player.IsBlue ? Side.Blue : Side.Red;
-        if (battle[side].Energy != player.Energy || battle[side].DeckText != player.DeckText)
-            yield return $"{side} holds {battle[side].DeckText} with {battle[side].Energy}, not {player.DeckText} with {player.Energy}";
+        var (deck, energy) = (battle[side].DeckText, battle[side].Energy);
+        if (energy != player.Energy || deck != player.DeckText)
+            yield return $"{side} holds {deck} with {energy}, not {player.DeckText} with {player.Energy}";
 
         HashSet<Request> allowed = [.. battle.Options().Select(ToRequest)];
         var expected = legal.Where(request => request.Code is not (RoundEnd or Returnback));

@@ -35,7 +35,7 @@ sealed partial class BookPlayer
                 IsBlue = heard.Arg<byte>() == 1;
                 deck = [.. Numbers(heard.Arg<string>(2))];
                 if (IsBlue)
-                    BeginTurn(heard.At, turn: 1, TimeSpan.FromMilliseconds(heard.Arg<ushort>(3)));
+                    BeginTurn(heard.At, turn: 1, DateTimeOffset.FromUnixTimeMilliseconds((long)heard.Arg<ulong>(5)));
                 break;
             case "OnServerMessage":
                 Hear(heard.Arg<GAME_SERVER_EVENT>(), heard.At);
@@ -64,9 +64,9 @@ sealed partial class BookPlayer
         {
             case RoundStart:
                 // The round is the side's own count of turns, and blue has the odd turns of the battle.
-                var round = int.Parse(happening.args[0]);
+                var (round, deadline) = (int.Parse(happening.args[0]), long.Parse(happening.args[3]));
                 if (mine)
-                    BeginTurn(at, IsBlue ? 2 * round - 1 : 2 * round, TimeSpan.FromMilliseconds(int.Parse(happening.args[2])));
+                    BeginTurn(at, IsBlue ? 2 * round - 1 : 2 * round, DateTimeOffset.FromUnixTimeMilliseconds(deadline));
                 else
                     (myTurn, pending) = (false, null);
                 break;
@@ -88,11 +88,11 @@ sealed partial class BookPlayer
         }
     }
 
-    void BeginTurn(DateTimeOffset at, int turn, TimeSpan length)
+    void BeginTurn(DateTimeOffset at, int turn, DateTimeOffset deadline)
     {
         myTurn = true;
         Energy = Math.Min(Energy + tables.GainOfTurn(turn), tables.EnergyCap);
-        (turnStartedAt, turnEndsAt, actionsThisTurn, entrance, pending) = (at, at + length, 0, null, null);
+        (turnStartedAt, turnEndsAt, actionsThisTurn, entrance, pending) = (at, deadline, 0, null, null);
         foreach (var set in new[] { cameThisTurn, moved, done, struckOnce })
             set.Clear();
         growing = Mine().Count(figure => tables.AbilityOf(figure.HeroId) == BookTables.Grow);

@@ -30,7 +30,9 @@ sealed partial class BookPlayer
         {
             legal.UnionWith(tables.SkillTypeOf(card) switch
             {
-                0 => free.Where(spot => Mine().Any(figure => Sees(figure, spot))).Select(spot => new Request(UseCard, card, spot)),
+                0 => from spot in free
+                     where Mine().Any(figure => Sees(figure, spot))
+                     select new Request(UseCard, card, spot),
                 BookTables.Strike => enemies.Select(enemy => new Request(UseCard, card, enemy.Cell)),
                 BookTables.ArrowRain => Enumerable.Range(0, Cells).Select(spot => new Request(UseCard, card, spot)),
                 BookTables.Portal => from enemy in enemies
