@@ -8,7 +8,8 @@ namespace Vumo.Server.Tests.Protocol;
 /// <summary>A client that knows only what docs/protocol.md and docs/battles.md say plays battles against the server.</summary>
 public sealed class WrittenClientTests : IDisposable
 {
-    // Between them they summon every kind of hero that has a rule of its own, and cast every skill.
+    // Between them they cast every skill, and summon fliers, each kind of reach, ranges from 0 to 3, growth, a spawn, heroes that
+    // attack twice and both entrances: what decides the requests that may be made.
     const string PlainDeck = "2,3,4,21,5,6,13,15", TrickDeck = "8,9,10,12,14,18,19,20";
 
     static readonly TimeSpan Step = TimeSpan.FromMilliseconds(50), LongestBattle = TimeSpan.FromHours(1);
