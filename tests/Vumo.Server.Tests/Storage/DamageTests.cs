@@ -32,15 +32,17 @@ public sealed class DamageTests : IDisposable
                 file.SetLength(file.Length / 2);
             else
             {
+                byte[] garbage = new byte[PageSize];
+                new Random(1).NextBytes(garbage);
                 file.Position = file.Length / PageSize / 2 * PageSize;
-                file.Write(RandomNumberGenerator.GetBytes(PageSize));
+                file.Write(garbage);
             }
         }
         var before = Fingerprints(data);
 
         var error = Assert.Throws<IOException>(() => new TestServer(dataDirectory: data));
 
-        Assert.Matches($"^The database {database} is damaged.*Restore it from a copy", error.Message);
+        Assert.Matches($"^The database {Regex.Escape(database)} is damaged.*Restore it from a copy", error.Message);
         Assert.DoesNotContain('\n', error.Message);
         Assert.Equal(before, Fingerprints(data));
     }
