@@ -103,6 +103,26 @@ public sealed class SceneTests : EngineTest
         Assert.Null(Physics.Raycast(camera.ScreenToRay(Vector2.Zero), 1 << 19));
     }
 
+    [Fact]
+    public void A_ray_hits_a_mesh_where_its_triangles_are_seen_however_its_node_stands_and_the_nearest_collider_wins()
+    {
+        var camera = new Node { Position = new(0, 20, 15), Rotation = Rotations.Euler(50, 180, 0) }.Spawn().AddComponent<Camera>();
+        new Node { Layer = 19 }.With(new BoxCollider { Size = new(10, 1, 10), Center = new(0, -0.5f, 0) }).Spawn();
+        MeshVertex Corner(float x, float y) => new(new(x, y, 0), Vector3.UnitZ, Color.White);
+        var triangle = new Mesh([Corner(0, 0), Corner(1, 0), Corner(0, 1)], [0, 1, 2]);
+        var sail = new Node { Layer = 19, Position = new(1, 0, 2), Rotation = Rotations.Euler(0, 90, 0), LocalScale = new(2) }
+            .With(new MeshRenderer(triangle), new MeshCollider()).Spawn();
+
+        RaycastHit? Through(Vector3 point) => Physics.RaycastHit(camera.ScreenToRay(camera.WorldToScreen(point)), 1 << 19);
+        var (inside, beside) = (sail.ToWorld(new(0.2f, 0.2f, 0)), sail.ToWorld(new(0.6f, 0.6f, 0)));
+
+        Assert.Same(sail.Get<MeshCollider>(), Through(inside)!.Value.Collider);
+        AssertNear(inside, Through(inside)!.Value.Point);
+        Assert.IsType<BoxCollider>(Through(beside)!.Value.Collider);
+        sail.Position += new Vector3(0, 0, 3);
+        Assert.IsType<BoxCollider>(Through(inside)!.Value.Collider);
+    }
+
     Node Probed(string name) => new Node(name).With(new Probe(Calls));
 
     sealed class Probe(List<string> calls) : Component

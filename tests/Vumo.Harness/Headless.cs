@@ -52,6 +52,38 @@ public static class Headless
         return spots.FirstOrDefault();
     }
 
+    /// <summary>
+    /// A pixel at which a tap picks a cell, on its far side if that is free: figures in front of a cell hide its near side, and
+    /// their wings sweep over its middle.
+    /// </summary>
+    public static Vector2 PixelThatPicks(Tile tile)
+    {
+        const float Room = 10;
+        var (board, size) = (GridManager.Instance!, GridManager.Instance!.tileSize);
+        float[] shares = [0, -0.2f, 0.2f, -0.38f];
+        Vector2[] around = [Vector2.Zero, new(Room, 0), new(-Room, 0), new(0, Room), new(0, -Room)];
+        var pixels = from z in shares.Order()
+                     from x in shares.Where(share => share > -0.3f).OrderBy(MathF.Abs)
+                     select Camera.Main!.WorldToScreen(tile.GetPos() + new Vector3(x, 0, z) * size);
+        return pixels.FirstOrDefault(pixel => around.All(step => board.GetTileOnCursor(pixel + step) == tile),
+            Camera.Main!.WorldToScreen(tile.GetPos()));
+    }
+
+    /// <summary>Points on a hero's figure as it stands now, without its effects, just within its top and its ends along x and along z.</summary>
+    public static Vector3[] PointsOn(Hero hero)
+    {
+        Vector3[] middles = [.. from node in hero.Node.Need("Step").Subtree()
+            where node.IsActiveInTree
+            let renderer = node.Get<MeshRenderer>()
+            where renderer is { Mesh: not null } && !renderer.Flags.HasFlag(MeshFlags.Ground)
+            let vertices = renderer.Mesh!.Vertices.ToArray()
+            from triangle in renderer.Mesh!.Indices.ToArray().Chunk(3)
+            select node.ToWorld(triangle.Aggregate(Vector3.Zero, (sum, index) => sum + vertices[index].Position) / 3)];
+        var centre = middles.Aggregate(Vector3.Zero, (sum, point) => sum + point) / middles.Length;
+        Func<Vector3, float>[] ends = [point => point.Y, point => -point.X, point => point.X, point => -point.Z, point => point.Z];
+        return [.. ends.Select(end => Vector3.Lerp(middles.MaxBy(end), centre, 0.05f))];
+    }
+
     internal static void NewDevice(Vector2 size) => (Devices, preferences) = (new() { PixelSize = size }, Preferences.InMemory());
 
     internal static void Start(

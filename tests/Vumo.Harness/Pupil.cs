@@ -13,6 +13,9 @@ public sealed class Pupil(Game game)
     /// <summary>Runs whenever they are between two actions, for a player who fidgets or a test that watches.</summary>
     public Action? Meanwhile { get; init; }
 
+    /// <summary>Whether they tap the hero that a cell marker stands under beside the marker, where its figure reaches past it.</summary>
+    public bool AimsAtFigures { get; init; }
+
     /// <summary>The row of the guide that ran last; none while there is no guide.</summary>
     public int? Step => game.Read(static () => GuideManager.GetInstance()?.taskId);
 
@@ -56,7 +59,25 @@ public sealed class Pupil(Game game)
         if (game.Shows("GuideUI/ImageFinger"))
             return () => game.Drag(game.Locate("GuideUI/DragSource"), game.Locate("GuideUI/DropTarget"));
 
+        if (AimsAtFigures && game.Shows("GuideUI/ClickGrid") && FigureBesideMarker() is { } figure)
+            return () => TapFigure(figure);
+
         string[] targets = ["GuideUI/BtnContinue", "GuideUI/Spot", "GuideUI/ClickGrid"];
         return targets.FirstOrDefault(game.Shows) is { } target ? () => game.TapAt(game.Locate(target)) : null;
     }
+
+    // Only the tap moves the marker on, so a tap that misses shows at once.
+    void TapFigure(Vector2 pixel)
+    {
+        var pointedAt = PointedCell();
+        game.TapAt(pixel).Until(() => PointedCell() != pointedAt || !game.Shows("GuideUI/ClickGrid"), timeout: 0.5f, $"a tap at {pixel} to pick cell {pointedAt}");
+    }
+
+    int? PointedCell() => game.Read(static () => GridManager.Instance?.listTile.FindIndex(tile => tile.Node.Layer == VumoGameDefine.GetLayerGameGuide));
+
+    Vector2? FigureBesideMarker() => game.Read(static () =>
+        GridManager.Instance?.listTile.FirstOrDefault(tile => tile.Node.Layer == VumoGameDefine.GetLayerGameGuide)?.GetHero() is { } hero
+            ? Headless.PointsOn(hero).Select(point => (Vector2?)Camera.Main!.WorldToScreen(point))
+                .FirstOrDefault(pixel => PointerRouter.HitTest(pixel!.Value)?.IsUnder(Headless.Need("GuideUI/ClickGrid")) != true)
+            : null);
 }

@@ -88,18 +88,21 @@ public sealed class StagedBattle : IDisposable
 
     public Vector2 PixelOf(int cell) => Game.Locate(this[cell].GetPos());
 
+    /// <summary>Where a player taps a cell: on a part of it that no figure in front hides.</summary>
+    public Vector2 PixelToPick(int cell) => Headless.PixelThatPicks(this[cell]);
+
     public Vector2 PixelOfCard(int slot) => Game.Locate($"Cards/Card{slot + 1}");
 
     public StagedBattle Tap(params int[] cells)
     {
         foreach (var cell in cells)
-            Game.TapAt(PixelOf(cell));
+            Game.TapAt(PixelToPick(cell));
         return this;
     }
 
     public StagedBattle Drop(int slot, int cell)
     {
-        Game.Drag(PixelOfCard(slot), PixelOf(cell));
+        Game.Drag(PixelOfCard(slot), PixelToPick(cell));
         return this;
     }
 

@@ -51,6 +51,37 @@ public class BoardTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_anywhere_on_a_figure_picks_its_cell_and_in_the_guided_battle_only_the_cell_pointed_at(bool isGuided)
+    {
+        using var battle = isGuided ? new StagedBattle().Guided() : new();
+        Hero[] heroes =
+        [
+            battle.Summon(King, 1, own: true), battle.Summon(Frog, 9, own: false),
+            battle.Summon(Archer, 7, own: true), battle.Summon(Bee, 15, own: false),
+        ];
+        battle.Wait(0.5f);
+
+        foreach (var pointedAt in isGuided ? heroes.Cast<Hero?>() : [null])
+        {
+            if (pointedAt is not null)
+                battle.Send(BattleEvent.GuideSetGridLayer, battle.Board.GetIndexByTile(pointedAt.GetTile()));
+
+            // The figures move as they breathe, so each point is taken just before its tap.
+            foreach (var hero in heroes)
+                for (var end = 0; end < Headless.PointsOn(hero).Length; end++)
+                {
+                    var before = battle.Heard(BattleEvent.ClickTile).Length;
+                    battle.Game.TapAt(battle.Game.Locate(Headless.PointsOn(hero)[end]));
+
+                    object?[][] expected = pointedAt is null || hero == pointedAt ? [[hero.GetTile()]] : [];
+                    Assert.Equal(expected, battle.Heard(BattleEvent.ClickTile)[before..]);
+                }
+        }
+    }
+
+    [Theory]
     [InlineData(false, 4, 4, "6 1 6", "6 15 10", "9 5 6", "8 5 1")]
     [InlineData(true, 4, 4, "6 1 9", "6 15 0", "9 10 9", "8 10 14")]
     [InlineData(false, 5, 4, "6 1 6", "6 15 14", "9 5 6", "8 5 1")]
@@ -90,14 +121,14 @@ public class BoardTests
         var markers = battle.Markers;
         battle.Summon(Squire, 5, own: true);
         battle.Summon(Squire, 1, own: false);
-        battle.Summon(Bee, 6, own: false);
+        battle.Summon(Bee, 4, own: false);
         battle.StartTurn().Tap(5);
 
         Assert.Equal([1, 4, 6, 9], battle.Marked(markers.listViewable));
         Assert.Equal([1, 4, 6, 9], battle.Marked(markers.abRangeIndicatorList));
         Assert.Equal([1], battle.Marked(markers.hostileIndicatorList));
 
-        battle.Tap(6).Wait(0.1f);
+        battle.Tap(4).Wait(0.1f);
         Assert.Equal("sound/CanNotAtk", battle.Game.Sounds[^1]);
         Assert.True(markers.cursorIndicatorH!.IsActive);
         Assert.Empty(battle.Marked(markers.abRangeIndicatorList));
@@ -116,7 +147,7 @@ public class BoardTests
         battle.StartTurn(mine: false).Tap(1, 0);
         Assert.Empty(battle.Requests);
         Assert.Empty(battle.Marked(markers.movedIndicatorList));
-        Assert.Equal([1, 6], battle.Marked(markers.actionableIndicatorList));
+        Assert.Equal([1, 4], battle.Marked(markers.actionableIndicatorList));
 
         markers.ShowHostileIndicator(battle.Board.listTile);
         Assert.Equal(16, battle.Marked(markers.hostileIndicatorList).Length);

@@ -36,6 +36,18 @@ public sealed class GuideJourneyTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1334, 750)]
+    [InlineData(1024, 768)]
+    public void A_player_who_taps_the_pointed_hero_anywhere_on_its_figure_is_led_to_the_win(float width, float height)
+    {
+        using var game = Pupil.NewGame(new() { Size = new(width, height) });
+
+        new Pupil(game) { AimsAtFigures = true }.Finish();
+
+        AssertGraduated(game);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]

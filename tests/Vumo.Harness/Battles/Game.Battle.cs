@@ -72,8 +72,9 @@ public sealed partial class Game
 
     public Game DragCard(int cardId, int cell) => Drag(LocateCard(cardId), LocateCell(cell));
 
+    /// <summary>Where a player taps a cell: on a part of it that no figure in front hides.</summary>
     public Vector2 LocateCell(int cell) => Read(static () => GridManager.Instance is null) ? throw Failure("No board is shown.")
-        : Locate(Read(static cell => GridManager.Instance!.GetTileByIndex(GridManager.Instance.AcrossTheWire(cell))!.GetPos(), cell));
+        : Read(static cell => Headless.PixelThatPicks(GridManager.Instance!.GetTileByIndex(GridManager.Instance.AcrossTheWire(cell))!), cell);
 
     public Vector2 LocateCard(int cardId) => Read(static id =>
     {

@@ -22,14 +22,17 @@ public sealed partial class GridManager
         Send(BattleEvent.SelectTile, tile is null ? [] : [tile]);
     }
 
-    /// <summary>The cell under a pixel. The guided battle finds only the cell that it points at.</summary>
+    /// <summary>
+    /// The cell under a pixel: the cell of the hero whose figure is seen there, or else the cell at the point where the board is
+    /// seen. The guided battle finds only the cell that it points at.
+    /// </summary>
     public Tile? GetTileOnCursor(Vector2 screenPoint)
     {
         if (Camera.Main is not { } camera
-            || Physics.Raycast(camera.ScreenToRay(screenPoint), 1 << VumoGameDefine.GetLayerGameTile) is not { } hit)
+            || Physics.RaycastHit(camera.ScreenToRay(screenPoint), 1 << VumoGameDefine.GetLayerGameTile) is not { } hit)
             return null;
 
-        var tile = GetTileOnPos(hit);
+        var tile = hit.Collider.Node.GetInParents<Hero>() is { } hero ? hero.GetTile() : GetTileOnPos(hit.Point);
         return IsGuided && tile?.Node.Layer != VumoGameDefine.GetLayerGameGuide ? null : tile;
     }
 
@@ -49,10 +52,12 @@ public sealed partial class GridManager
         var isTap = Input.WasPressed(MouseButton.Left);
         if (canCheckSelect && (tile is not null || !IsGuided))
         {
-            if (isTap)
-                Send(BattleEvent.ClickTile, [tile]);
-            else
+            // The guide's marker over the pointed cell picks the cell itself when its tap ends, by which time the guide points at
+            // the next cell; a tap that began on it is left to it.
+            if (!isTap)
                 SetCurrentSelectTile(tile);
+            else if (!IsGuided || PointerRouter.Armed is null)
+                Send(BattleEvent.ClickTile, [tile]);
         }
 
         if (!isTap)

@@ -39,11 +39,8 @@ public sealed partial class GuideManager
 
     public void ClickGrid()
     {
-        if (!queuePos.TryDequeue(out var cell))
-            return;
-
-        Send(BattleEvent.ClickTile, TileAt(cell));
-        PointAtNextCell();
+        if (queuePos.TryPeek(out var cell))
+            Send(BattleEvent.ClickTile, TileAt(cell));
     }
 
     static IReadOnlyList<string> PathOf(GuideData step) => Parameters.Of(step.Info).Pieces;
@@ -120,6 +117,16 @@ public sealed partial class GuideManager
         awaitsCard = false;
         FinishAction();
         After(CardPause, DoGuide);
+    }
+
+    // The cell is picked by a tap on its marker or, as the board reports, on the cell and its hero.
+    void OnClickTile(object?[] values)
+    {
+        if (!queuePos.TryPeek(out var cell) || values.FirstOrDefault() as Tile != TileAt(cell))
+            return;
+
+        queuePos.Dequeue();
+        PointAtNextCell();
     }
 
     void PointAtNextCell()

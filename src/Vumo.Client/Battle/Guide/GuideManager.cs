@@ -96,6 +96,7 @@ public sealed partial class GuideManager : BattleComponent
         instance = this;
         Listen(BattleEvent.StartTurn, OnStartTurn);
         Listen(BattleEvent.Attack, _ => OnAttack());
+        Listen(BattleEvent.ClickTile, OnClickTile);
         Listen(BattleEvent.GuideUseCardPos, OnGuideUseCardPos);
         Listen(BattleEvent.GuideCreateHero, OnGuideCreateHero);
         Listen(BattleEvent.GuidePortal, _ => DoGuide());

@@ -102,6 +102,10 @@ public sealed partial class HeroManager
             return null;
         }
 
+        // The figure takes the picking ray for its cell, wherever the player sees it.
+        foreach (var part in model.Subtree().Where(node => node.Get<MeshRenderer>() is not null))
+            (part.Layer, _) = (VumoGameDefine.GetLayerGameTile, part.AddComponent<MeshCollider>());
+
         var hero = model.AddComponent<Hero>();
         hero.SetLifeBar(GameTool.AddLifeBar(model, color == HeroColor.Blue));
         hero.SetHeroData(row);

@@ -36,7 +36,7 @@ sealed record StoneBoard(int Width, int Length)
         var (x, y) = Math.DivRem(index, Length);
         var slab = Slabs[(x * 3 + y * y + y / 2) % (Slabs.Length / 2) * 2 + (x + y) % 2];
         var cell = new Node($"Cell{index}") { LocalPosition = new((x + 0.5f) * Pitch - Reach.X, 0, (y + 0.5f) * Pitch - Reach.Y) };
-        return HeroTarget.AddTo(cell.With(new MeshRenderer(slab) { Flags = MeshFlags.Static }));
+        return cell.With(new MeshRenderer(slab) { Flags = MeshFlags.Static });
     }
 
     static Shape Kerb(float reach, float distance, uint rgb)
