@@ -51,6 +51,40 @@ public class CardTests
         Assert.Equal(tip is null ? [] : [Line(tip.Value)], battle.Game.Tips);
     }
 
+    [Theory]
+    [InlineData(Squire, 10, "refused")]
+    [InlineData(Squire, 10, "echoed")]
+    [InlineData(Squire, 0, "out of view")]
+    [InlineData(Squire, 14, "occupied")]
+    [InlineData(Fireball, 10, "on nobody")]
+    [InlineData(Portal, 14, "on an own hero")]
+    [InlineData(ArrowRain, 9, "refused")]
+    public void No_marker_of_a_drag_outlives_it_whatever_the_answer_until_the_pointer_moves_on(int card, int cell, string answer)
+    {
+        using StagedBattle battle = new();
+        battle.Summon(King, 14, own: true);
+        battle.Summon(King, 1, own: false);
+        battle.StartRichTurn($"{card},3,4,5,6");
+        var markers = battle.Markers;
+        bool[] Shown() =>
+        [
+            markers.cursorIndicatorF!.IsActive, markers.cursorIndicatorH!.IsActive,
+            battle.Marked(markers.abRangeIndicatorList).Length > 0, battle.Marked(markers.hostileIndicatorList).Length > 0,
+        ];
+
+        battle.Drop(0, cell);
+        if (answer == "refused")
+            battle.Send(BattleEvent.BattleError);
+        if (answer == "echoed")
+            battle.Send(BattleEvent.UseCard, card, true, battle[cell], 1);
+
+        battle.Wait(0.5f);
+        Assert.Equal([false, false, false, false], Shown());
+
+        battle.Game.MoveTo(battle.PixelToPick(5));
+        Assert.True(battle.Wait(0.1f) is not null && Shown()[0]);
+    }
+
     [Fact]
     public void A_held_arrow_rain_previews_its_block_and_the_enemies_in_it()
     {

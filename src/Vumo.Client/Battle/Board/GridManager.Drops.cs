@@ -11,6 +11,9 @@ public sealed partial class GridManager
     /// <summary>The side at which a held arrow rain is aimed.</summary>
     HeroColor? rainTarget;
 
+    /// <summary>Where the last card was let go; the cursor stays off until the pointer moves on.</summary>
+    Vector2? letGoAt;
+
     public bool IsOnDragCard { get; private set; }
 
     static void ShowTip(int languageId, Vector3 position) =>
@@ -26,20 +29,26 @@ public sealed partial class GridManager
 
         IsOnDragCard = isHeld;
         if (Hand.GetDradCardData(slot) is not { } card)
-        {
             LogDropped($"a drag of slot {slot}");
-            return;
-        }
-
-        rainTarget = card.IsArrowRain() && isHeld ? CardManager.SideOpposing(slot) : null;
-        if (card.IsArrowRain())
-            PreviewArrowRain();
+        else
+            Judge(card, slot, isHeld);
         if (isHeld)
             return;
 
-        if (selectTile is not { } tile)
-            SetCurrentSelectTile(null);
-        else if (card.TypeIsHero())
+        // Whatever the answer, the cursor that followed the card goes with it; a lifted finger leaves the pointer where it was.
+        letGoAt = Input.PointerPosition;
+        SetCurrentSelectTile(null);
+    }
+
+    void Judge(CardData card, int slot, bool isHeld)
+    {
+        rainTarget = card.IsArrowRain() && isHeld ? CardManager.SideOpposing(slot) : null;
+        if (card.IsArrowRain())
+            PreviewArrowRain();
+        if (isHeld || selectTile is not { } tile)
+            return;
+
+        if (card.TypeIsHero())
             DropHero(card, tile);
         else if (card.IsArrowRain())
             DropArrowRain(card, tile);
@@ -57,10 +66,9 @@ public sealed partial class GridManager
     void DropHero(CardData card, Tile tile)
     {
         if (!tile.IsEmpty())
-        {
-            SetCurrentSelectTile(null);
-        }
-        else if (Battle.IsBossBattleType() && Roster.GetTilesViewable(true)?.Contains(tile) != true)
+            return;
+
+        if (Battle.IsBossBattleType() && Roster.GetTilesViewable(true)?.Contains(tile) != true)
         {
             Sounds.PlayEffectNoise();
             canCheckSelect = true;
@@ -87,19 +95,14 @@ public sealed partial class GridManager
             StartTwoCellMode(card, slot, tile);
         else
             Play(card, tile, GetServerIndex(tile));
-        SetCurrentSelectTile(null);
     }
 
     void Play(CardData card, Tile tile, int serverIndex)
     {
         canCheckSelect = false;
         if (IsGuided)
-        {
             Send(BattleEvent.UseCard, card.Id, true, tile, CardManager.GuidedLevel);
-            return;
-        }
-
-        Request(Server2ClientEvent.UseCard, card.Id, serverIndex);
-        SetCurrentSelectTile(null);
+        else
+            Request(Server2ClientEvent.UseCard, card.Id, serverIndex);
     }
 }

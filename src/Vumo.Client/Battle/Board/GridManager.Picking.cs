@@ -50,12 +50,14 @@ public sealed partial class GridManager
     {
         var tile = GetTileOnCursor(Input.PointerPosition);
         var isTap = Input.WasPressed(MouseButton.Left);
+        if (letGoAt != Input.PointerPosition)
+            letGoAt = null;
         if (canCheckSelect && (tile is not null || !IsGuided))
         {
             // The guide's marker over the pointed cell picks the cell itself when its tap ends, by which time the guide points at
             // the next cell; a tap that began on it is left to it.
             if (!isTap)
-                SetCurrentSelectTile(tile);
+                SetCurrentSelectTile(letGoAt is null ? tile : null);
             else if (!IsGuided || PointerRouter.Armed is null)
                 Send(BattleEvent.ClickTile, [tile]);
         }
