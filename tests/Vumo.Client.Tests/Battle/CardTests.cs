@@ -22,9 +22,9 @@ public class CardTests
         Assert.Equal($"{energy - Cost(Archer)}", battle.Game.Text("BgEnergy"));
         Assert.Same(GameTool.GetSpriteByName("Bee", GameTool.HeroAtlas), Headless.Need("Card2/Image").Need<Image>().Sprite);
 
-        // Nothing is affordable now, so the cards are grey and stay in the hand.
+        // Nothing is affordable now, so the cards are grey; one dropped all the same is for the server to refuse.
         Assert.NotNull(Headless.Need("Card1/Image").Need<Image>().Material);
-        Assert.Single(battle.Drop(0, 9).Requests);
+        Assert.Equal(["6 3 10", $"6 {Squire} 9"], battle.Drop(0, 9).Requests);
 
         battle.Send(BattleEvent.UseCard, Squire, false, battle[0], 1).Wait(0.1f);
         Assert.Equal("1,5,4,21,6,13,15,3", Deck);

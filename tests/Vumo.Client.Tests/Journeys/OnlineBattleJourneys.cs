@@ -9,6 +9,7 @@ namespace Vumo.Client.Tests;
 public sealed class OnlineBattleJourneys : IDisposable
 {
     const int Fox = 18, Portal = 13;
+    const ushort Badger = 6, Mortar = 8, Golem = 17, Duel = 20, Dragon = 26;
 
     readonly World world = new();
 
@@ -118,6 +119,32 @@ public sealed class OnlineBattleJourneys : IDisposable
 
         static int FreeCellInView(Battle battle) =>
             Board.Cells.FirstOrDefault(cell => battle.UnitAt(cell) is null && battle.BossOf(battle.InTurn)!.Sees(cell));
+    }
+
+    [Fact]
+    public void A_grey_card_is_dragged_and_refused_with_the_red_tip_and_leaves_the_hand_energy_and_board_as_they_were()
+    {
+        // A hand of four from these always holds a hero that the first turn cannot pay for.
+        ushort[] dear = [Golem, Dragon, Duel, Badger, Mortar];
+        var game = world.InLobby(arrange: state =>
+        {
+            state.Cards.AddRange(dear.Select(id => new CardInfo(id, level: 1, count: 1)));
+            state.CardGroupList[0] = string.Join(',', dear);
+        });
+        var fight = Fight.Begin(game);
+        fight.NextToAct();
+        var (battle, view) = (fight.Battle, game.View);
+        var card = battle[game.Side].Hand.Select(held => held.Id).First(id => id is Golem or Dragon);
+        var cell = Board.Cells.First(cell => battle.UnitAt(cell) is null && battle.BossOf(game.Side)!.Sees(cell));
+        Assert.True(battle.Check(game.Side, new PlayCard(card, cell)) is not null);
+        Assert.True(game.Read(static card => Headless.Need($"Card{CardManager.Instance!.battleCards.FindIndex(held => held.Id == card) + 1}/Image")
+            .Need<Image>().Material is not null, card));
+
+        game.DragCard(card, cell).Until(() => game.Tips.Contains("战斗异常~ "), timeout: 3);
+
+        Assert.Equal((view, true), (game.Wait(0.5f).View, game.CanAct));
+        Assert.Equal((false, false), game.Read(static () => (OverlayManager.Instance!.cursorIndicatorF!.IsActive,
+            OverlayManager.Instance.cursorIndicatorH!.IsActive)));
     }
 
     [Fact]

@@ -52,9 +52,6 @@ public sealed partial class BattleUI
             GameTool.SetImageGray(picture, !isAffordable);
             picture?.Node.Parent?.Get<Image>()?.Enabled = isAffordable;
             card.IsActive = true;
-
-            // Off its layer a card still opens its details, but cannot be dragged into a refusal.
-            card.Need("Icon").Layer = isAffordable || IsGuided ? VumoGameDefine.GetLayerGameUI : 0;
         }
 
         ShowCard(nextCard, values[shown - 1], values[2 * shown - 1]);
