@@ -270,7 +270,6 @@ public class CardTests
             () => battle.Send(BattleEvent.InitCards, "1,3,4,5"),
             () => battle.Drop(0, 6).Send(BattleEvent.UseCard, 999, true, battle[6], 1),
             () => battle.Drop(0, 6).Send(BattleEvent.UseCard, Squire, true, null, 1),
-            () => battle.Drop(0, 6).Send(BattleEvent.UseCard, Fireball, true, battle[6], 99),
             () => battle.Drop(0, 6).Send(BattleEvent.UseCardTwoPosition, Portal, true, battle[5], null, 1),
             () => battle.Send(BattleEvent.Attack, 5, 16),
             () => battle.Send(BattleEvent.Move, -1, 5),

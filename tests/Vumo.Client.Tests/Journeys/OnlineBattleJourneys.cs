@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vumo.EntityClient;
 using Vumo.Protocol;
 using Vumo.Server.Battles;
@@ -9,7 +10,7 @@ namespace Vumo.Client.Tests;
 public sealed class OnlineBattleJourneys : IDisposable
 {
     const int Fox = 18, Portal = 13;
-    const ushort Badger = 6, Mortar = 8, Golem = 17, Duel = 20, Dragon = 26;
+    const ushort Badger = 6, Mortar = 8, Golem = 17, Duel = 20, Fireball = 21, Dragon = 26;
 
     readonly World world = new();
 
@@ -145,6 +146,23 @@ public sealed class OnlineBattleJourneys : IDisposable
         Assert.Equal((view, true), (game.Wait(0.5f).View, game.CanAct));
         Assert.Equal((false, false), game.Read(static () => (OverlayManager.Instance!.cursorIndicatorF!.IsActive,
             OverlayManager.Instance.cursorIndicatorH!.IsActive)));
+    }
+
+    [Fact]
+    public void A_skill_without_its_level_row_is_paid_and_cycled_as_on_the_server_and_only_its_effect_is_skipped()
+    {
+        var game = world.InLobby();
+        var fight = Fight.Begin(game);
+        var battle = fight.Battle;
+        int Target() => battle.BossOf(game.Side.Other())!.Cell;
+        fight.PlayWhile(() => battle.InTurn != game.Side || battle.Check(game.Side, new PlayCard(Fireball, Target())) is not null);
+        game.Do(static () => SkillLevels(DataManager.Instance).Remove(
+            DataManager.LevelKey(DataManager.Instance.GetCardDataById(Fireball)!.TypeId, 1)));
+
+        fight.Play(fight.NextToAct(), new PlayCard(Fireball, Target()));
+
+        Assert.True(game.Wait(1.5f).AgreesWithServer, game.View);
+        world.Log.ExpectError($"skill card {Fireball} has no level 1");
     }
 
     [Fact]
@@ -301,4 +319,7 @@ public sealed class OnlineBattleJourneys : IDisposable
 
     static void Receive(Game game, Server2ClientEvent code, params string[] args) => NamedEvents.fireOut(
         nameof(GAME_SERVER_EVENT), new GAME_SERVER_EVENT { uId = game.Player.EntityId, msgId = (ushort)code, args = [.. args] });
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "dicSkillLevel")]
+    static extern ref Dictionary<int, SkillLevelData> SkillLevels(DataManager data);
 }

@@ -36,27 +36,34 @@ public sealed partial class CardManager
             return true;
         }
 
-        if (card.GetDataObj() is not SkillData skill
-            || Data.GetSkillLevelDataById(DataManager.LevelKey(skill.Id, level)) is not { Damage: var damage })
+        if (card.GetDataObj() is not SkillData skill || skill.GetSkillType() is not (SkillType.Defalut or SkillType.ArrowRain))
             return false;
 
-        var enemy = mine ? HeroColor.Red : HeroColor.Blue;
-        switch (skill.GetSkillType())
+        // The server has paid for the card and cycled it, so the client does so even when it cannot show what the card does.
+        Pay(card, mine);
+        if (Data.GetSkillLevelDataById(DataManager.LevelKey(skill.Id, level)) is not { Damage: var damage })
         {
-            case SkillType.Defalut:
-                GameTool.ShowEffect(card.EffectPath, tile.GetPos(), StrikeLasts);
-                Strike(Roster.GetHerosByColor([tile], enemy), damage, StrikeLands, StrikeLasts);
-                break;
-            case SkillType.ArrowRain when Parameters.Of(skill.Info) is var info
-                && info.Hundredths(0) is { } lasts && info.Hundredths(1) is { } lands:
-                GameTool.ShowEffect(card.EffectPath, Board.GetPositionArrowRain(tile), lasts);
-                Strike(Roster.GetHerosByColor(Board.GetRangeArrowRain(tile), enemy), damage, lands, lands + RainDamageDelay);
-                break;
-            default:
-                return false;
+            EngineLog.Error($"Battle: the skill card {card.Id} has no level {level}, so nothing of its effect is shown.");
+            return true;
         }
 
-        Pay(card, mine);
+        var enemy = mine ? HeroColor.Red : HeroColor.Blue;
+        if (skill.GetSkillType() == SkillType.Defalut)
+        {
+            GameTool.ShowEffect(card.EffectPath, tile.GetPos(), StrikeLasts);
+            Strike(Roster.GetHerosByColor([tile], enemy), damage, StrikeLands, StrikeLasts);
+        }
+        else if (Parameters.Of(skill.Info) is var info && info.Hundredths(0) is { } lasts && info.Hundredths(1) is { } lands)
+        {
+            GameTool.ShowEffect(card.EffectPath, Board.GetPositionArrowRain(tile), lasts);
+            Strike(Roster.GetHerosByColor(Board.GetRangeArrowRain(tile), enemy), damage, lands, lands + RainDamageDelay);
+        }
+        else
+        {
+            EngineLog.Error($"Battle: the arrow rain card {card.Id} has no timing, so nothing of its effect is shown.");
+            return true;
+        }
+
         Sounds.PlayEffect(skill.Sound);
         return true;
     }
