@@ -104,7 +104,10 @@ public sealed partial class HeroManager
 
         // The figure takes the picking ray for its cell, wherever the player sees it.
         foreach (var part in model.Subtree().Where(node => node.Get<MeshRenderer>() is not null))
-            (part.Layer, _) = (VumoGameDefine.GetLayerGameTile, part.AddComponent<MeshCollider>());
+        {
+            part.Layer = VumoGameDefine.GetLayerGameTile;
+            part.AddComponent<MeshCollider>();
+        }
 
         var hero = model.AddComponent<Hero>();
         hero.SetLifeBar(GameTool.AddLifeBar(model, color == HeroColor.Blue));
