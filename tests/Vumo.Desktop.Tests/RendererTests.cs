@@ -168,11 +168,11 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         return new("sprite", new(side), default, () => new MemoryStream(png.ToArray()));
     }
 
-    // The second frame of a list is the first that can draw from what the renderer keeps.
+    // The first frame of a list that draws from all that the renderer keeps of it is the one after the ground has stood still.
     void Expect(params (int X, int Y, uint Color)[] expected)
     {
-        renderer.Draw(list);
-        renderer.Draw(list);
+        for (var frame = 0; frame <= KeptGround.SteadyFrames; frame++)
+            renderer.Draw(list);
         renderer.ShowOut();
         var (shown, captured) = (Surface.OfWindow(window.Gpu, Width, Height).Read(), renderer.Capture(list, window.PixelSize));
         Assert.Equal(expected, expected.Select(spot => spot with { Color = shown.Pixels[spot.Y * Width + spot.X] }));

@@ -8,15 +8,23 @@ namespace Vumo.Desktop;
 /// </summary>
 sealed class KeptGround(Gpu gpu)
 {
+    /// <summary>
+    /// For how many frames in a row the meshes must repeat the last frame's before they are painted in. A marker that steps
+    /// often stands still for a frame or two between steps, and painting it then would only hold up that frame: the software
+    /// renderer must finish the picture before the frame can start from it.
+    /// </summary>
+    public const int SteadyFrames = 3;
+
     readonly List<(int Order, int Index)> blended = [];
     readonly List<MeshDraw> lying = [], lastLying = [];
     bool[] isKept = [];
     Surface? picture, paintedOver;
     bool isPainted;
+    int repeats;
 
     /// <summary>
     /// Takes the meshes that the picture holds out of <paramref name="moving"/>, and returns the picture to start from. Until
-    /// they repeat the last frame's, that is the scenery's own, and nothing is taken.
+    /// they have repeated the last frame's for <see cref="SteadyFrames"/> frames, that is the scenery's own, and nothing is taken.
     /// </summary>
     public Surface Keep(Scenery scenery, List<MeshDraw> moving, in WorldView view, Figures figures)
     {
@@ -44,11 +52,12 @@ sealed class KeptGround(Gpu gpu)
 
             lastLying.Clear();
             lastLying.AddRange(lying);
-            (paintedOver, isPainted) = (bare, false);
+            (paintedOver, isPainted, repeats) = (bare, false, 0);
             return bare;
         }
 
-        if (lying.Count == 0)
+        repeats = Math.Min(repeats + 1, SteadyFrames);
+        if (lying.Count == 0 || repeats < SteadyFrames)
             return bare;
         if (!isPainted)
             Paint(bare, view, figures);
