@@ -26,13 +26,21 @@ public sealed class GameContent : IContent
 
     public Catalog Catalog { get; } = new();
 
-    /// <summary>Builds each hero, effect and chest once, so that their meshes are ready when first shown. Safe on any thread.</summary>
+    /// <summary>
+    /// Builds each hero, effect and chest once, so that their meshes are ready when first shown, and compiles what the effects
+    /// first run as they play. Safe on any thread.
+    /// </summary>
     public void WarmUp()
     {
         foreach (var (path, build) in Catalog.Templates)
             if (path.Split('/')[0] is "Heroes" or "Effects")
                 build();
         ChestScreens.OpenChest();
+
+        // An effect that fades or grows its projector takes a copy of its material and changes its settings: done for the first
+        // time in a battle, compiling that held up the frame by some milliseconds.
+        var material = Material.Transparent.Copy(nameof(WarmUp));
+        material.SetFloat(Projector.Opacity, material.GetFloat(Projector.Opacity));
     }
 
     public Node? BuildScene(string name) => Catalog.Scenes.GetValueOrDefault(name)?.Invoke();
