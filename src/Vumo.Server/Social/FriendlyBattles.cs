@@ -77,16 +77,14 @@ sealed class FriendlyBattles
 
     void Arrange(Player one, Player other)
     {
-        one.Discard(Invitation, other);
-        other.Discard(Invitation, one);
-
-        // Renewing their own arrangement withdraws nothing from the two.
+        // Renewing their own arrangement withdraws nothing from the two, so its seats go before they are forgotten.
         if (SeatFacing(one, other) is not null)
         {
             seats.Remove(one);
             seats.Remove(other);
         }
 
+        Forget(one, other);
         Unseat(one);
         Unseat(other);
 
