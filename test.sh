@@ -19,9 +19,15 @@ status=0
 } >"$results/format.log" 2>&1 &
 format=$!
 
+# What the code under test logs, the game's server among it, goes to a file and is shown only when its tests fail, so that
+# the lines of a passing run cannot be taken for faults.
 for project in tests/*.Tests; do
   name=${project##*/}
-  "artifacts/bin/$name/release/$name" -noLogo -noColor -xml "$results/$name.xml" || status=1
+  "artifacts/bin/$name/release/$name" -noLogo -noColor -xml "$results/$name.xml" 2>"$results/$name.log" || {
+    echo "The log of $name ($results/$name.log):"
+    cat "$results/$name.log"
+    status=1
+  }
 done
 
 wait $format || {
@@ -31,5 +37,7 @@ wait $format || {
 }
 
 count() { cat "$results"/*.xml | grep -o "<test [^>]*result=\"$1\"" | wc -l || true; }
-echo "$(count Pass) passed, $(count Fail) failed"
+summary="$(count Pass) passed, $(count Fail) failed" skipped=$(count Skip)
+((skipped == 0)) || summary+=", $skipped skipped"
+echo "$summary"
 ((status == 0)) || fail "The checks did not all pass; see above."

@@ -17,7 +17,16 @@ need() {
   for package; do grep -qx "$package installed" <<<"$installed" || missing+=("$package"); done
   ((${#missing[@]})) || return 0
 
-  local advice="Some packages are missing. Run: sudo apt-get update && sudo apt-get install ${missing[*]}"
+  # The advice has to work as it is typed, so it asks for root only in a way that this machine has.
+  local install="apt-get update && apt-get install ${missing[*]}" advice
+  if ((EUID == 0)); then
+    advice="Run: $install"
+  elif command -v sudo >/dev/null; then
+    advice="Run: sudo apt-get update && sudo apt-get install ${missing[*]}"
+  else
+    advice="Run as root: $install (for example with su -c '$install')"
+  fi
+  advice="Some packages are missing. $advice"
   if ((EUID != 0)); then
     command -v sudo >/dev/null && { [[ -t 0 ]] || sudo -n true 2>/dev/null; } || fail "$advice"
     as_root=(sudo)
