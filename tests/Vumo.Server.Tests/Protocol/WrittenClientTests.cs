@@ -12,6 +12,10 @@ public sealed class WrittenClientTests : IDisposable
     // attack twice and both entrances: what decides the requests that may be made.
     const string PlainDeck = "2,3,4,21,5,6,13,15", TrickDeck = "8,9,10,12,14,18,19,20";
 
+    // A fireball of level 3 deals 157 and an arrow rain of level 2 127: a boss's half of them tells rounding to the even one
+    // apart from cutting off and from rounding up. Seed 2 strikes bosses with both.
+    static readonly Dictionary<ushort, ushort> Raised = new() { [21] = 3, [15] = 2 };
+
     static readonly TimeSpan Step = TimeSpan.FromMilliseconds(50), LongestBattle = TimeSpan.FromHours(1);
 
     readonly TestServer server = new();
@@ -45,6 +49,8 @@ public sealed class WrittenClientTests : IDisposable
 
         Assert.All(players, player => Assert.True(player.IsOver));
         Assert.All(players, player => Assert.Empty(player.Refusals));
+        Assert.All(players, player => Assert.Empty(player.Waited));
+        Assert.All(players, player => Assert.Empty(player.Surprises));
         Assert.Empty(disagreements.Take(5));
         Assert.Single(players.Select(player => player.WinnerId).Distinct());
         Assert.All(players, player => Assert.Contains(player.Sent, request => request.Code is UseCard or UseCardTwoPosition));
@@ -53,7 +59,7 @@ public sealed class WrittenClientTests : IDisposable
 
     static void Hold(PlayerState state, string deck)
     {
-        state.Cards = [.. deck.Split(',').Select(id => new CardInfo(ushort.Parse(id), level: 1, count: 1))];
+        state.Cards = [.. deck.Split(',').Select(ushort.Parse).Select(id => new CardInfo(id, Raised.GetValueOrDefault(id, (ushort)1), 1))];
         state.CardGroupList[state.CardGroupId] = deck;
     }
 

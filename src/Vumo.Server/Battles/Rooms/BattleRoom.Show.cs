@@ -68,8 +68,9 @@ public sealed partial class BattleRoom
                 rolesByUnitId[left.UnitId].Remove();
                 rolesByUnitId.Remove(left.UnitId);
                 break;
-            case RoundLimitReached:
-                Broadcast(BattleMessages.Event(IdOf(Battle.InTurn), Server2ClientEvent.CheckWinOnRoundOver));
+            // Named by the side whose turn ended it, as the battle may have gone on into the next turn by now.
+            case RoundLimitReached limit:
+                Broadcast(BattleMessages.Event(IdOf(limit.Side), Server2ClientEvent.CheckWinOnRoundOver));
                 break;
             case Won won:
                 Finish(won.Side);

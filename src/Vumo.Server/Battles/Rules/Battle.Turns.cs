@@ -30,7 +30,7 @@ public sealed partial class Battle
     {
         if (Turns == 2 * TotalRounds)
         {
-            timeline.Add(0, new RoundLimitReached());
+            timeline.Add(0, new RoundLimitReached(InTurn));
             var blueLead = units.Sum(unit => unit.Side == Side.Blue ? 1 : -1);
             if (blueLead != 0)
             {

@@ -26,8 +26,8 @@ public abstract record BattleEvent
     /// <summary>A hero leaves the board.</summary>
     public sealed record Left(int UnitId) : BattleEvent;
 
-    /// <summary>The last regular round is over and the heroes are counted.</summary>
-    public sealed record RoundLimitReached : BattleEvent;
+    /// <summary>The last regular round is over with the turn of this side, and the heroes are counted.</summary>
+    public sealed record RoundLimitReached(Side Side) : BattleEvent;
 
     /// <summary>The battle is decided.</summary>
     public sealed record Won(Side Side) : BattleEvent;

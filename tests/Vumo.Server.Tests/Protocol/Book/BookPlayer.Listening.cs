@@ -28,11 +28,18 @@ sealed partial class BookPlayer
                 figure.Cell = heard.Arg<byte>();
                 lastHeard = heard.At;
                 break;
+            case "hp" when isRole && board.TryGetValue(heard.EntityId, out var figure):
+                figure.Hp = heard.Arg<ushort>();
+                if (foreseen.Remove(heard.EntityId, out var hp) && hp != figure.Hp)
+                    Surprises.Add($"{Name(figure)} was left {figure.Hp} hit points, not {hp}");
+                lastHeard = heard.At;
+                break;
             case "hp" when isRole:
                 lastHeard = heard.At;
                 break;
             case "StartGame":
                 IsBlue = heard.Arg<byte>() == 1;
+                scoreBefore = client.Get<uint>("score");
                 deck = [.. Numbers(heard.Arg<string>(2))];
                 if (IsBlue)
                     BeginTurn(heard.At, turn: 1, DateTimeOffset.FromUnixTimeMilliseconds((long)heard.Arg<ulong>(5)));
@@ -45,7 +52,10 @@ sealed partial class BookPlayer
 
     void Enter(Heard heard, Dictionary<string, object> role)
     {
-        var figure = new Figure(heard.EntityId, (ushort)role["roleId"], (byte)role["blue"] == 1, (byte)role["posIndex"]);
+        var figure = new Figure(heard.EntityId, (ushort)role["roleId"], (byte)role["blue"] == 1, (byte)role["posIndex"])
+        {
+            Hp = (ushort)role["hp"],
+        };
         board[figure.EntityId] = figure;
         lastHeard = heard.At;
 
@@ -72,10 +82,18 @@ sealed partial class BookPlayer
                 break;
             // The claim of the game's client, which the server ignores: a refusal would show up among the others.
             case CheckWinOnRoundOver:
+                // It comes as the last regular turn ends, and that is red's.
+                if (happening.uId != (IsBlue ? rivalId : client.EntityId))
+                    Surprises.Add($"The round limit came with the id {happening.uId}, not red's");
                 client.Act(Win, 1);
                 break;
             case Win:
                 (WinnerId, myTurn, pending) = (happening.uId, false, null);
+
+                // The new score comes just before, and a loss takes no score below 0.
+                var score = happening.uId == client.EntityId ? scoreBefore + 1 : Math.Max(scoreBefore, 1) - 1;
+                if (client.Get<uint>("score") != score)
+                    Surprises.Add($"The score is {client.Get<uint>("score")} after the battle, not {score}");
                 break;
             case BattleError:
                 Refusals.Add($"{pending?.ToString() ?? "a claim"} with {DeckText} and {Energy} energy on {Board()}");
@@ -92,10 +110,11 @@ sealed partial class BookPlayer
     {
         myTurn = true;
         Energy = Math.Min(Energy + tables.GainOfTurn(turn), tables.EnergyCap);
-        (turnStartedAt, turnEndsAt, actionsThisTurn, entrance, pending) = (at, deadline, 0, null, null);
+        (this.turn, turnStartedAt, turnEndsAt, actionsThisTurn, entrance, pending) = (turn, at, deadline, 0, null, null);
         foreach (var set in new[] { cameThisTurn, moved, done, struckOnce })
             set.Clear();
-        growing = Mine().Count(figure => tables.AbilityOf(figure.HeroId) == BookTables.Grow);
+        var growing = Mine().Count(figure => tables.AbilityOf(figure.HeroId) == BookTables.Grow);
+        opening = (turn == 1 ? VersusIntro : TimeSpan.Zero) + TurnOpening + growing * GrowthLength;
     }
 
     void Echoed(Server2ClientEvent code, STRING_LIST args)
@@ -106,6 +125,7 @@ sealed partial class BookPlayer
         {
             case UseCard or UseCardTwoPosition:
                 Play(numbers[0]);
+                Foresee(numbers);
                 var ability = tables.Cards[numbers[0]] is { Type: 0 } card ? tables.AbilityOf(card.TypeId) : 0;
                 if (ability is BookTables.AllureAttack or BookTables.AssassinAttack)
                     entrance = numbers[1];
@@ -137,6 +157,27 @@ sealed partial class BookPlayer
         Energy -= tables.Cards[cardId].Cost;
     }
 
-    string Board() => string.Join(' ', board.Values.OrderBy(figure => figure.Cell)
-        .Select(figure => $"{(figure.Blue ? 'b' : 'r')}{figure.HeroId}@{figure.Cell}"));
+    // A strike or an arrow rain deals its damage to each enemy that it hits, and a boss takes the half, rounded to the nearest
+    // and to the even one at a half. Nothing else happens in its show.
+    void Foresee(int[] echo)
+    {
+        var (cardId, cell, level) = (echo[0], echo[1], echo[^1]);
+        int[] cells = tables.SkillTypeOf(cardId) switch
+        {
+            BookTables.Strike => [cell],
+            BookTables.ArrowRain => Block(cell),
+            _ => [],
+        };
+        var damage = cells.Length == 0 ? 0 : tables.DamageOf(cardId, level);
+        foreach (var target in cells.Select(EnemyAt).OfType<Figure>())
+        {
+            var isBoss = tables.AbilityOf(target.HeroId) == BookTables.Boss;
+            var blow = isBoss ? (int)Math.Round(damage / 2.0, MidpointRounding.ToEven) : damage;
+            foreseen[target.EntityId] = Math.Max(0, target.Hp - blow);
+        }
+    }
+
+    string Name(Figure figure) => $"{(figure.Blue ? 'b' : 'r')}{figure.HeroId}@{figure.Cell}";
+
+    string Board() => string.Join(' ', board.Values.OrderBy(figure => figure.Cell).Select(Name));
 }

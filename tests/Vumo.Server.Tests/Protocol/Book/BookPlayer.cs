@@ -17,6 +17,7 @@ sealed class Figure(int entityId, int heroId, bool blue, int cell)
     public int HeroId => heroId;
     public bool Blue => blue;
     public int Cell { get; set; } = cell;
+    public int Hp { get; set; }
 }
 
 /// <summary>
@@ -28,17 +29,24 @@ sealed partial class BookPlayer(BareClient client, BookTables tables, Random ran
 {
     const int HandSize = 4, Cells = 16, MaxActionsPerTurn = 10;
 
-    // No two messages of one show are more than 1.2 s apart; a turn's start shows the energy, then each growing hero.
+    // No two messages of one show are more than 1.2 s apart; a turn's start shows the energy, then each growing hero, and the
+    // battle's first turn the versus intro before them.
     static readonly TimeSpan Quiet = TimeSpan.FromSeconds(1.5), TurnOpening = TimeSpan.FromSeconds(2.5),
-        GrowthLength = TimeSpan.FromSeconds(1.7), LastRequestBeforeDeadline = TimeSpan.FromSeconds(4);
+        GrowthLength = TimeSpan.FromSeconds(1.7), VersusIntro = TimeSpan.FromSeconds(2),
+        LastRequestBeforeDeadline = TimeSpan.FromSeconds(4);
 
     readonly Dictionary<int, Figure> board = [];
     readonly HashSet<int> cameThisTurn = [], moved = [], done = [], struckOnce = [];
+
+    // The hit points that the player's own skills are to leave, by entity id, until the server tells them.
+    readonly Dictionary<int, int> foreseen = [];
     List<int> deck = [];
-    int rivalId, actionsThisTurn, growing;
+    int rivalId, turn, actionsThisTurn;
+    uint scoreBefore;
     int? entrance;
     bool myTurn, hasSaved;
     DateTimeOffset turnStartedAt, turnEndsAt, lastHeard;
+    TimeSpan opening;
     Request? pending;
 
     public BareClient Client => client;
@@ -51,8 +59,14 @@ sealed partial class BookPlayer(BareClient client, BookTables tables, Random ran
     /// <summary>Each request that the server refused, with the board that it was chosen on.</summary>
     public List<string> Refusals { get; } = [];
 
+    /// <summary>What the server did otherwise than the player had worked out from the description.</summary>
+    public List<string> Surprises { get; } = [];
+
     /// <summary>Every request that was sent, in order.</summary>
     public List<Request> Sent { get; } = [];
+
+    /// <summary>The first requests of turns that had to wait in line, because the show of the turn's start was not over.</summary>
+    public List<string> Waited { get; } = [];
 
     /// <summary>The codes of the battle events heard, in order.</summary>
     public List<Server2ClientEvent> Events { get; } = [];
@@ -69,20 +83,25 @@ sealed partial class BookPlayer(BareClient client, BookTables tables, Random ran
             Hear(heard);
 
         if (!myTurn || pending is not null || WinnerId is not null || now - lastHeard < Quiet
-            || now < turnStartedAt + TurnOpening + growing * GrowthLength)
+            || now < turnStartedAt + opening)
             return;
 
         var legal = LegalRequests();
         Choosing?.Invoke(this, legal);
         var late = turnEndsAt - now < LastRequestBeforeDeadline || actionsThisTurn >= MaxActionsPerTurn;
-        Send(late ? new Request(Server2ClientEvent.RoundEnd) : Pick(legal));
+        Send(late ? new Request(Server2ClientEvent.RoundEnd) : Pick(legal), now);
     }
 
-    void Send(Request request)
+    void Send(Request request, DateTimeOffset now)
     {
         (pending, actionsThisTurn) = (request, actionsThisTurn + 1);
         Sent.Add(request);
         client.Act(request.Code, request.Args.Length == 0 ? [] : request.Args.Split(','));
+
+        // A turn's first request comes after the show of the turn's start, and the server has dealt with all that it can by the
+        // time a send returns: so the answer is there unless the player misjudged how long the start is shown.
+        if (actionsThisTurn == 1 && !client.Inbox.Any(heard => heard.Name == "OnServerMessage"))
+            Waited.Add($"{request} in turn {turn}, {(now - turnStartedAt).TotalSeconds:0.00} s after its start");
     }
 
     Request Pick(IReadOnlySet<Request> legal)

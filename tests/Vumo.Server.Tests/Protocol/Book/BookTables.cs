@@ -17,6 +17,7 @@ sealed class BookTables
         Heroes = Read<HeroRow>(bundle, "Hero").ToDictionary(row => row.Id);
         Abilities = Read<AbilityRow>(bundle, "Ability").ToDictionary(row => row.Id);
         Skills = Read<SkillRow>(bundle, "Skill").ToDictionary(row => row.Id);
+        SkillLevels = Read<SkillLevelRow>(bundle, "SkillLevel").ToDictionary(row => row.Id);
         Rounds = [.. Read<RoundRow>(bundle, "Round").OrderBy(row => row.Round)];
     }
 
@@ -26,6 +27,7 @@ sealed class BookTables
     public IReadOnlyDictionary<int, HeroRow> Heroes { get; }
     public IReadOnlyDictionary<int, AbilityRow> Abilities { get; }
     public IReadOnlyDictionary<int, SkillRow> Skills { get; }
+    public IReadOnlyDictionary<int, SkillLevelRow> SkillLevels { get; }
     public IReadOnlyList<RoundRow> Rounds { get; }
 
     /// <summary>The last row of the round table is the cap.</summary>
@@ -35,6 +37,9 @@ sealed class BookTables
     public int GainOfTurn(int turn) => Rounds[Math.Min(turn, Rounds.Count - 1) - 1].Energy;
 
     public int AbilityOf(int heroId) => Abilities.GetValueOrDefault(Heroes[heroId].AbilityId)?.Type ?? 0;
+
+    /// <summary>What the skill of a card deals at a level.</summary>
+    public int DamageOf(int cardId, int level) => SkillLevels[Cards[cardId].TypeId * 100 + level].Damage;
 
     /// <summary>The skill type that a card casts, or 0 for a hero card.</summary>
     public int SkillTypeOf(int cardId) => Cards[cardId] is { Type: 1 } card ? Skills[card.TypeId].Type : 0;
@@ -59,5 +64,7 @@ sealed record HeroRow(int Id, int AbilityId, int RangeMin, int RangeMax, int Mov
 sealed record AbilityRow(int Id, int Type);
 
 sealed record SkillRow(int Id, int Type);
+
+sealed record SkillLevelRow(int Id, int Damage);
 
 sealed record RoundRow(int Round, int Energy);
