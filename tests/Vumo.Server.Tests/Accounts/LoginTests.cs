@@ -35,6 +35,19 @@ public sealed class LoginTests : IDisposable
     }
 
     [Theory]
+    [InlineData(""), InlineData("Android"), InlineData("Android:Guest"), InlineData("\u00ff\u0000 any bytes, as many as fit")]
+    public void The_platform_tag_may_be_anything_and_changes_nothing(string tag)
+    {
+        byte[] bytes = [.. tag.Select(character => (byte)character)];
+        var registration = server.Connect().Send(new Credentials(AccountOf("new"), Password, bytes).ToFrame(FrameKind.CreateAccount));
+        Assert.Equal(ServerErrors.Success, registration.Take("AccountResult").Arg<ushort>());
+
+        var client = server.Connect().Send(new Credentials(AccountOf("new"), Password, [.. bytes, .. new byte[1500]])
+            .ToFrame(FrameKind.Login));
+        Assert.Equal(["ShowCreateAvatar"], client.TakeNames());
+    }
+
+    [Theory]
     [InlineData("   ", false), InlineData("\t\u3000\u00a0", false), InlineData("\u2003\u200b\r\n\u0001\ufeff", false)]
     [InlineData(" 小 ", true), InlineData("  \t x", true)]
     public void A_name_of_nothing_but_white_space_is_refused_and_any_other_is_kept_as_typed(string name, bool taken)

@@ -129,6 +129,47 @@ public sealed class RejoinTests
         Assert.Equal(["disconnected", $"rejoin refused {ServerErrors.SessionGone}"], world.Client.Heard);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_queued_player_whose_link_drops_is_matched_and_hears_of_it_on_rejoining_or_pays_when_its_login_ends(bool rejoins)
+    {
+        using var world = new World();
+        world.Ann.State.Score = 5;
+        world.Client.Call("reqMatch", (byte)1);
+        world.Run(0.1);
+        world.Client.Forget();
+        world.Network.Cut();
+        world.Run(5);
+
+        var rival = world.Server.Join("bob");
+        rival.Call("reqMatch", 1);
+        Assert.Equal(["OnLoginSuccess", "OnJoinMatch", "OnMatchSuccess", "EnterWorld"], rival.TakeNames());
+        if (rejoins)
+            world.Client.Link.reloginBaseapp();
+        world.Run(6);
+
+        if (rejoins)
+            Assert.Equal(["disconnected", "rejoined", $"OnMatchSuccess({rival.EntityId}, bob, 0, 1)"], world.Client.Heard);
+        else
+            Assert.Equal(("CancleBattle, LeaveWorld", 4u), (string.Join(", ", rival.TakeNames()), world.Ann.State.Score));
+    }
+
+    [Fact]
+    public void A_queued_player_whose_login_has_ended_is_matched_no_more()
+    {
+        using var world = new World();
+        world.Client.Call("reqMatch", (byte)1);
+        world.Run(0.1);
+        world.Network.Cut();
+        world.Run(11);
+
+        var rival = world.Server.Join("bob");
+        rival.Call("reqMatch", 1);
+
+        Assert.Equal(["OnLoginSuccess", "OnJoinMatch"], rival.TakeNames());
+    }
+
     [Fact]
     public void A_wrong_key_or_an_impossible_count_takes_nothing_from_the_owner()
     {
