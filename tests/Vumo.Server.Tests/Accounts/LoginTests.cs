@@ -39,7 +39,8 @@ public sealed class LoginTests : IDisposable
     public void The_platform_tag_may_be_anything_and_changes_nothing(string tag)
     {
         byte[] bytes = [.. tag.Select(character => (byte)character)];
-        var registration = server.Connect().Send(new Credentials(AccountOf("new"), Password, bytes).ToFrame(FrameKind.CreateAccount));
+        var registration = server.Connect()
+            .Send(new Credentials(AccountOf("new"), Password, bytes).ToFrame(FrameKind.CreateAccount));
         Assert.Equal(ServerErrors.Success, registration.Take("AccountResult").Arg<ushort>());
 
         var client = server.Connect().Send(new Credentials(AccountOf("new"), Password, [.. bytes, .. new byte[1500]])

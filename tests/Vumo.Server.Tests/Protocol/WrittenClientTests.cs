@@ -16,6 +16,9 @@ public sealed class WrittenClientTests : IDisposable
     // apart from cutting off and from rounding up. Seed 2 strikes bosses with both.
     static readonly Dictionary<ushort, ushort> Raised = new() { [21] = 3, [15] = 2 };
 
+    // The level of every other card, and the copies of each.
+    const ushort One = 1;
+
     static readonly TimeSpan Step = TimeSpan.FromMilliseconds(50), LongestBattle = TimeSpan.FromHours(1);
 
     readonly TestServer server = new();
@@ -28,6 +31,33 @@ public sealed class WrittenClientTests : IDisposable
     [InlineData(3, true)]
     [InlineData(4, true)]
     public void Plays_a_battle_to_its_end_with_legal_moves_only_and_sees_what_the_server_allows(int seed, bool patient)
+    {
+        var players = Play(seed, patient);
+
+        Assert.All(players, player => Assert.Contains(player.Sent, request => request.Code is UseCard or UseCardTwoPosition));
+        Assert.All(players, player => Assert.DoesNotContain(InitCards, player.Events));
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Comes_back_in_the_middle_of_its_turn_and_plays_on_from_the_state_that_it_is_told(int seed)
+    {
+        var resumes = 0;
+        Play(seed, patient: false, meanwhile: player =>
+        {
+            // Once both have played a little, right after a move, which is what the state told on return leaves out.
+            if (resumes > 0 || !player.HasJustMoved || player.Sent.Count < 6)
+                return;
+            resumes++;
+            player.Client.Logout();
+            player.Resume(server.Login(player.Client.Get<string>("name")));
+        });
+
+        Assert.Equal(1, resumes);
+    }
+
+    BookPlayer[] Play(int seed, bool patient, Action<BookPlayer>? meanwhile = null)
     {
         BookPlayer[] players =
         [
@@ -44,7 +74,10 @@ public sealed class WrittenClientTests : IDisposable
         {
             server.Advance(Step.TotalSeconds);
             foreach (var player in players)
+            {
                 player.Step(server.Clock.GetUtcNow());
+                meanwhile?.Invoke(player);
+            }
         }
 
         Assert.All(players, player => Assert.True(player.IsOver));
@@ -53,13 +86,12 @@ public sealed class WrittenClientTests : IDisposable
         Assert.All(players, player => Assert.Empty(player.Surprises));
         Assert.Empty(disagreements.Take(5));
         Assert.Single(players.Select(player => player.WinnerId).Distinct());
-        Assert.All(players, player => Assert.Contains(player.Sent, request => request.Code is UseCard or UseCardTwoPosition));
-        Assert.All(players, player => Assert.DoesNotContain(InitCards, player.Events));
+        return players;
     }
 
     static void Hold(PlayerState state, string deck)
     {
-        state.Cards = [.. deck.Split(',').Select(ushort.Parse).Select(id => new CardInfo(id, Raised.GetValueOrDefault(id, (ushort)1), 1))];
+        state.Cards = [.. deck.Split(',').Select(ushort.Parse).Select(id => new CardInfo(id, Raised.GetValueOrDefault(id, One), One))];
         state.CardGroupList[state.CardGroupId] = deck;
     }
 
@@ -72,7 +104,9 @@ public sealed class WrittenClientTests : IDisposable
         if (energy != player.Energy || deck != player.DeckText)
             yield return $"{side} holds {deck} with {energy}, not {player.DeckText} with {player.Energy}";
 
-        HashSet<Request> allowed = [.. battle.Options().Select(ToRequest)];
+        var unknown = player.MovesUnknown.ToHashSet();
+        HashSet<Request> allowed =
+            [.. battle.Options().Where(action => action is not Move move || !unknown.Contains(move.From)).Select(ToRequest)];
         var expected = legal.Where(request => request.Code is not (RoundEnd or Returnback));
         foreach (var request in allowed.Except(expected))
             yield return $"{side} missed {request}";

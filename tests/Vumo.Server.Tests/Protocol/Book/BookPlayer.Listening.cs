@@ -11,8 +11,11 @@ sealed partial class BookPlayer
         bool isRole = heard.EntityId != client.EntityId;
         switch (heard.Name)
         {
-            case "OnMatchSuccess":
+            case "OnMatchSuccess" or "OnBattleAgain":
                 rivalId = heard.Arg<int>();
+                break;
+            case "StartGameAgain":
+                Restore(heard);
                 break;
             case "EnterWorld" when !isRole:
                 client.Call("UpdateLoading", 100).Call("readyToBattle");
@@ -50,6 +53,21 @@ sealed partial class BookPlayer
         }
     }
 
+    // The state comes first, then the roles on the board. Which heroes moved is not in it: one that may act may have moved.
+    void Restore(Heard heard)
+    {
+        var (turns, blue, inTurn) = (heard.Arg<byte>() + heard.Arg<byte>(1), heard.Arg<int>(4), heard.Arg<int>(5));
+        (IsBlue, deck, scoreBefore) = (blue == client.EntityId, [.. Numbers(heard.Arg<string>(6))], client.Get<uint>("score"));
+        Energy = IsBlue ? heard.Arg<byte>(7) : heard.Arg<byte>(8);
+        foreach (var hero in heard.Arg<HeroInfos>(9))
+            resumed[hero.id] = hero;
+        if (inTurn == client.EntityId)
+        {
+            BeginTurn(heard.At, turns, DateTimeOffset.FromUnixTimeMilliseconds((long)heard.Arg<ulong>(11)), resuming: true);
+            opening = TimeSpan.Zero;
+        }
+    }
+
     void Enter(Heard heard, Dictionary<string, object> role)
     {
         var figure = new Figure(heard.EntityId, (ushort)role["roleId"], (byte)role["blue"] == 1, (byte)role["posIndex"])
@@ -58,6 +76,13 @@ sealed partial class BookPlayer
         };
         board[figure.EntityId] = figure;
         lastHeard = heard.At;
+        if (resumed.Remove(figure.EntityId, out var state))
+        {
+            (state.action == 0 ? done : mayHaveMoved).Add(figure.EntityId);
+            if (state.atkCount > 0)
+                struckOnce.Add(figure.EntityId);
+            return;
+        }
 
         // A hero acts from the next turn of its side on; the bosses are there from the start of the first.
         if (myTurn && figure.Blue == IsBlue && tables.AbilityOf(figure.HeroId) != BookTables.Boss)
@@ -106,12 +131,13 @@ sealed partial class BookPlayer
         }
     }
 
-    void BeginTurn(DateTimeOffset at, int turn, DateTimeOffset deadline)
+    void BeginTurn(DateTimeOffset at, int turn, DateTimeOffset deadline, bool resuming = false)
     {
         myTurn = true;
-        Energy = Math.Min(Energy + tables.GainOfTurn(turn), tables.EnergyCap);
+        if (!resuming)
+            Energy = Math.Min(Energy + tables.GainOfTurn(turn), tables.EnergyCap);
         (this.turn, turnStartedAt, turnEndsAt, actionsThisTurn, entrance, pending) = (turn, at, deadline, 0, null, null);
-        foreach (var set in new[] { cameThisTurn, moved, done, struckOnce })
+        foreach (var set in new[] { cameThisTurn, moved, done, struckOnce, mayHaveMoved })
             set.Clear();
         var growing = Mine().Count(figure => tables.AbilityOf(figure.HeroId) == BookTables.Grow);
         opening = (turn == 1 ? VersusIntro : TimeSpan.Zero) + TurnOpening + growing * GrowthLength;

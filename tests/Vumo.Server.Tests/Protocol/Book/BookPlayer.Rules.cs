@@ -48,7 +48,7 @@ sealed partial class BookPlayer
 
         foreach (var hero in Mine().Where(figure => !cameThisTurn.Contains(figure.EntityId) && !done.Contains(figure.EntityId)))
         {
-            if (!moved.Contains(hero.EntityId))
+            if (!moved.Contains(hero.EntityId) && !mayHaveMoved.Contains(hero.EntityId))
                 legal.UnionWith(free.Where(spot => Distance(hero.Cell, spot) <= Hero(hero).MoveMax)
                     .Select(spot => new Request(Move, hero.Cell, spot)));
             legal.UnionWith(enemies.Where(enemy => Reaches(hero, enemy) && InRange(hero, enemy.Cell))

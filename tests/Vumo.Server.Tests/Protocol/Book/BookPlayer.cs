@@ -38,6 +38,10 @@ sealed partial class BookPlayer(BareClient client, BookTables tables, Random ran
     readonly Dictionary<int, Figure> board = [];
     readonly HashSet<int> cameThisTurn = [], moved = [], done = [], struckOnce = [];
 
+    // What a resume tells of each hero, by entity id, until its role comes; and those whose move of the turn it leaves unknown.
+    readonly Dictionary<int, HeroInfo> resumed = [];
+    readonly HashSet<int> mayHaveMoved = [];
+
     // The hit points that the player's own skills are to leave, by entity id, until the server tells them.
     readonly Dictionary<int, int> foreseen = [];
     List<int> deck = [];
@@ -50,6 +54,14 @@ sealed partial class BookPlayer(BareClient client, BookTables tables, Random ran
     Request? pending;
 
     public BareClient Client => client;
+
+    /// <summary>Whether the last thing that the player did in this turn was a move, and it has been shown.</summary>
+    public bool HasJustMoved => myTurn && pending is null && Sent is [.., { Code: Server2ClientEvent.Move }];
+
+    /// <summary>The cells of its heroes that may act but may have moved before the player came back: it moves them no more.</summary>
+    public IEnumerable<int> MovesUnknown =>
+        Mine().Where(figure => mayHaveMoved.Contains(figure.EntityId)).Select(figure => figure.Cell);
+
     public bool IsBlue { get; private set; }
     public int Energy { get; private set; }
     public string DeckText => string.Join(',', deck);
@@ -65,7 +77,7 @@ sealed partial class BookPlayer(BareClient client, BookTables tables, Random ran
     /// <summary>Every request that was sent, in order.</summary>
     public List<Request> Sent { get; } = [];
 
-    /// <summary>The first requests of turns that had to wait in line, because the show of the turn's start was not over.</summary>
+    /// <summary>The first requests of turns that had to wait in line, as the show of the turn's start was not over.</summary>
     public List<string> Waited { get; } = [];
 
     /// <summary>The codes of the battle events heard, in order.</summary>
@@ -73,6 +85,15 @@ sealed partial class BookPlayer(BareClient client, BookTables tables, Random ran
 
     /// <summary>Called with the legal requests each time the player is about to choose one.</summary>
     public Action<BookPlayer, IReadOnlySet<Request>>? Choosing { get; set; }
+
+    /// <summary>Goes on with the battle through a client that has logged in again, from the state that it is told.</summary>
+    public void Resume(BareClient again)
+    {
+        client = again;
+        (myTurn, pending, entrance) = (false, null, null);
+        board.Clear();
+        foreseen.Clear();
+    }
 
     /// <summary>Reads what has come in and, when it is time, makes the next request.</summary>
     public void Step(DateTimeOffset now)
