@@ -38,7 +38,9 @@ public enum FrameKind : byte
 /// <summary>One received message.</summary>
 public readonly record struct Frame(FrameKind Kind, WireReader Body)
 {
-    public const ushort ProtocolVersion = 1;
+    /// <summary>Raised whenever a message changes what it carries, so that a client built before is refused rather than misled.</summary>
+    public const ushort ProtocolVersion = 2;
+
     public const int HeaderSize = sizeof(ushort), MaxToServer = 2048, MaxToClient = ushort.MaxValue;
 
     /// <summary>Whether both sides count this message, so that a rejoin can deliver it again.</summary>

@@ -141,11 +141,23 @@ public sealed class LoginTests : IDisposable
         Assert.Equal(["offline", "online"], comings);
     }
 
-    [Fact]
-    public void A_client_of_another_version_is_told_so()
+    // Version 1 read StartGame, StartGameAgain and OnMsgSocialBattle with fewer arguments than are sent now.
+    [Theory]
+    [InlineData(FrameKind.Login, 1, "LoginRefused")]
+    [InlineData(FrameKind.Login, Frame.ProtocolVersion + 1, "LoginRefused")]
+    [InlineData(FrameKind.CreateAccount, 1, "AccountResult")]
+    [InlineData(FrameKind.Rejoin, 1, "RejoinRefused")]
+    public void A_client_of_another_version_is_told_so(FrameKind greeting, ushort version, string refusal)
     {
-        var client = server.Connect().Send(Frame.Begin(FrameKind.Login).WriteUInt16(Frame.ProtocolVersion + 1).ToFrame());
+        const int LengthKindAndVersion = 5;
+        var owner = server.Join("ann");
+        byte[] rest = greeting == FrameKind.Rejoin
+            ? new WireWriter().WriteBlob(owner.Key!).WriteUInt32(0).Written.ToArray()
+            : new Credentials(AccountOf("ann"), Password, []).ToFrame(greeting)[LengthKindAndVersion..];
 
-        Assert.Equal(ServerErrors.WrongVersion, client.Take("LoginRefused").Arg<ushort>());
+        var client = server.Connect().Send(Frame.Begin(greeting).WriteUInt16(version).WriteBytes(rest).ToFrame());
+
+        Assert.Equal(ServerErrors.WrongVersion, client.Take(refusal).Arg<ushort>());
+        Assert.False(owner.IsClosed);
     }
 }

@@ -40,7 +40,7 @@ public sealed class WireTests
             Assert.Throws<WireException>(() => codec.ReadValue(new WireReader(bytes.AsMemory(0, length))));
     });
 
-    // Aliases follow from the names' order, so adding or renaming a member would shift them unnoticed.
+    // A client built against one table reads every message by these numbers, so none may move when a member is added.
     [Fact]
     public void Aliases_stay_as_they_are_on_the_wire()
     {
@@ -50,10 +50,25 @@ public sealed class WireTests
                 0, 23, 5, 6, 10, 12, 7, 25, 19, 18, 8, 27, 26, 15, 21, 17, 22, 35, 36,
             ],
             EntityDefs.Avatar.ClientMethods.All.OrderBy(method => method.Id).Select(method => (int)method.Alias));
+        Assert.Equal([0, 1], EntityDefs.Account.ClientMethods.All.OrderBy(method => method.Id).Select(method => (int)method.Alias));
         Assert.Equal([40000, 40001, 40002, 18, 12, 13, 14, 10, 9, 4, 6, 2, 5, 19, 17, 8, 3, 7, 20],
-            EntityDefs.Avatar.Properties.All.Select(property => (int)property.Id));
+            EntityDefs.Avatar.Properties.All.OrderBy(property => property.Alias).Select(property => (int)property.Id));
         Assert.Equal([40000, 40001, 40002, 52, 48, 51, 49, 50, 47],
-            EntityDefs.Role.Properties.All.Select(property => (int)property.Id));
+            EntityDefs.Role.Properties.All.OrderBy(property => property.Alias).Select(property => (int)property.Id));
+        Assert.Equal([40000, 40001, 40002], EntityDefs.Account.Properties.All.Select(property => (int)property.Id));
+
+        foreach (var module in (ModuleDef[])[EntityDefs.Account, EntityDefs.Avatar, EntityDefs.Role])
+        {
+            ReadsBack(module.Properties);
+            ReadsBack(module.ClientMethods);
+        }
+
+        static void ReadsBack<T>(MemberTable<T> table) where T : MemberDef
+        {
+            foreach (var member in table.All)
+                foreach (bool useAlias in (bool[])[true, false])
+                    Assert.Same(member, table.ReadId(new WireReader(member.WriteId(new WireWriter(), useAlias).Written.ToArray()), useAlias));
+        }
     }
 
     [Fact]
