@@ -49,22 +49,23 @@ sealed class FriendlyBattles
         return false;
     }
 
-    // A friendly battle and a ranked match cannot both be waited for, so whoever turns to a friend leaves the queue first.
     void On(string method, Action<Player, Player> handle, Activity when = Activity.Lobby) =>
         server.Calls.On<uint, byte>(method, when, (player, friendId, battleType) =>
         {
-            if (battleType != Mail.FriendlyType || server.Players.FriendOf(player, friendId) is not { } friend)
-                return;
-            if (when == Activity.Lobby)
-                server.Matching.Leave(player);
-            handle(player, friend);
+            if (battleType == Mail.FriendlyType && server.Players.FriendOf(player, friendId) is { } friend)
+                handle(player, friend);
         });
+
+    // A friendly battle and a ranked match cannot both be waited for, so whoever turns to a friend leaves the queue; but only once
+    // the call is sure to lead somewhere, for one that comes to nothing must not cost a place in the queue.
+    void TurnToFriend(Player player) => server.Matching.Leave(player);
 
     void Invite(Player player, Player friend)
     {
         if (!Reaches(player, friend))
             return;
 
+        TurnToFriend(player);
         friend.Deliver(Invitation, player);
         player.Client.OnSocialBattle();
     }
@@ -77,6 +78,8 @@ sealed class FriendlyBattles
 
     void Arrange(Player one, Player other)
     {
+        TurnToFriend(one);
+
         // Renewing their own arrangement withdraws nothing from the two, so its seats go before they are forgotten.
         if (SeatFacing(one, other) is not null)
         {
@@ -106,6 +109,7 @@ sealed class FriendlyBattles
 
         if (!Reaches(player, friend))
             return;
+        TurnToFriend(player);
 
         // The friend's start button is off by now, and only a new panel can ask again.
         if (theirs.ReadyAt is not null && !IsReady(friend))

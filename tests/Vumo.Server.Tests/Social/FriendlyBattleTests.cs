@@ -103,6 +103,30 @@ public sealed class FriendlyBattleTests : IDisposable
         Assert.Same(RoomOf(bob), RoomOf(ann));
     }
 
+    // A call that comes to nothing, such as a tap on an invitation withdrawn a moment before, must not cost a queued player its place.
+    [Theory]
+    [InlineData(Invite, "offline", Offline)]
+    [InlineData(Invite, "in a battle", Busy)]
+    [InlineData(Accept, "never invited", null)]
+    [InlineData(Accept, "invited, then in a battle", null)]
+    [InlineData(Ready, "offline", Offline)]
+    [InlineData(Ready, "in a battle", Busy)]
+    public void A_social_call_that_fails_its_checks_leaves_the_caller_in_the_queue(string method, string friend, string? answer)
+    {
+        if (friend.StartsWith("invited"))
+            Say(bob, Invite, ann);
+        if (friend == "offline")
+            bob.Logout();
+        if (friend.EndsWith("in a battle"))
+            Array.ForEach([bob, cat], each => each.Call("reqMatch", 1));
+        ann.Call("reqMatch", 1);
+
+        Assert.Equal(answer is null ? [] : [answer], Say(ann, method, bob));
+        Assert.Equal(Activity.Matching, ann.Player.Activity);
+        server.Join("dan").Call("reqMatch", 1);
+        Assert.Contains("OnMatchSuccess", ann.TakeNames());
+    }
+
     [Fact]
     public void A_friend_who_is_gone_is_reported_at_each_step_and_the_panel_withdrawn()
     {
