@@ -38,6 +38,9 @@ public class WireClient(ILink link, TimeProvider clock)
     public bool IsClosed => link.State != LinkState.Open;
     public uint UserId => Get<uint>("userId");
 
+    /// <summary>How many counted messages have come from the server, which a rejoin must give.</summary>
+    public uint Received => ledger.Received;
+
     /// <summary>How many acknowledgements the server has sent.</summary>
     public int Acknowledgements { get; private set; }
 
@@ -64,6 +67,10 @@ public class WireClient(ILink link, TimeProvider clock)
 
     public WireClient Register(string account, string password) =>
         Send(new Credentials(account, password, []).ToFrame(FrameKind.CreateAccount));
+
+    /// <summary>Takes a login over by its key, on this connection.</summary>
+    public WireClient Rejoin(byte[] key, uint received) =>
+        Send(Frame.Begin(FrameKind.Rejoin).WriteUInt16(Frame.ProtocolVersion).WriteBlob(key).WriteUInt32(received).ToFrame());
 
     /// <summary>Calls a base or cell method. Numbers are converted to the argument's type.</summary>
     public WireClient Call(string method, params object[] arguments) => Send(CallFrame(EntityId, method, arguments));

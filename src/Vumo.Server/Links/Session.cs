@@ -41,6 +41,9 @@ sealed partial class Session(GameServer server, uint accountId, bool useAliases)
     {
         if (doomed || !ledger.TryConfirm(peerReceived))
             return false;
+
+        // A link that is still up belongs to a client that would take its end for an outage and rejoin in its turn.
+        link?.CloseWith(FrameKind.Kicked, ServerErrors.LoggedInElsewhere);
         Attach(connection);
         connection.Send(ledger.Report(FrameKind.Rejoined));
         foreach (byte[] frame in ledger.Unconfirmed)

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Vumo.EntityClient;
 using Vumo.Harness;
 using Vumo.Protocol;
@@ -132,6 +134,35 @@ public sealed class ConnectionJourneys
 
         Assert.Equal([ServerErrors.Text(ServerErrors.LoggedInElsewhere)], first.Tips);
     }
+
+    // Another device with this client's key, such as one that a player has copied the running game to, may take its login over.
+    [Fact]
+    public void A_battle_taken_over_by_its_key_shows_why_and_starts_again_without_taking_it_back()
+    {
+        using var game = Game.InLobby();
+        game.Queue().UntilBattle();
+        var (key, received) = Ticket(Controller);
+        var other = new WireClient(game.World.Server.CreateTransport().Connect("memory", 0), game.World.Clock);
+        game.World.FrameEnded += () => other.Poll();
+
+        other.Rejoin(key, received);
+        game.Until(EUiId.WelcomeUI, timeout: 0.3f).Wait(0.5f);
+
+        Assert.Equal([ServerErrors.Text(ServerErrors.LoggedInElsewhere)], game.Tips);
+        Assert.Equal(("Rejoined", false), (other.Inbox[0].Name, other.IsClosed));
+    }
+
+    // What a rejoin presents, which only the client itself knows.
+    static (byte[] Key, uint Received) Ticket(clientapp controller)
+    {
+        const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
+        var session = typeof(LinkClient).GetField("session", Private)!.GetValue(Link(controller))!;
+        var ledger = (Ledger)session.GetType().GetProperty(nameof(Ledger))!.GetValue(session)!;
+        return ((byte[])session.GetType().GetProperty("Key")!.GetValue(session)!, ledger.Received);
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "link")]
+    static extern ref LinkClient? Link(clientapp controller);
 
     [Fact]
     public void A_restart_asked_for_while_guiding_waits_for_the_guide_to_end()

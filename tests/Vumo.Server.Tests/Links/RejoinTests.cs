@@ -183,6 +183,33 @@ public sealed class RejoinTests
         Assert.False(owner.IsClosed);
     }
 
+    // Without a word, the old client would take its link's end for an outage and rejoin, taking the login back in its turn.
+    [Theory]
+    [InlineData("rejoin")]
+    [InlineData("login")]
+    public void A_live_link_whose_login_is_taken_over_is_told_so_before_it_closes(string how)
+    {
+        using var server = new TestServer();
+        var owner = server.Join("ann");
+        owner.Inbox.Clear();
+
+        if (how == "rejoin")
+        {
+            server.Connect().Rejoin(owner.Key!, owner.Received).Take("Rejoined");
+        }
+        else
+        {
+            owner.Network.Delay = TimeSpan.FromSeconds(3);
+            var newcomer = server.Login("ann");
+            server.Advance(2.5);
+            newcomer.Take("OnLoginSuccess");
+        }
+        server.Advance(4);
+
+        Assert.Equal($"Kicked({ServerErrors.LoggedInElsewhere})", Assert.Single(owner.Inbox).ToString());
+        Assert.True(owner.IsClosed);
+    }
+
     [Fact]
     public void A_client_too_slow_to_answer_the_probe_is_kicked_for_the_new_login()
     {
