@@ -11,6 +11,9 @@ sealed class Database : IDisposable
 {
     public const string InMemory = ":memory:";
 
+    // Made and removed by the start check, in the data folder.
+    const string CheckFolder = "server.db-check";
+
     // Step n brings the schema from version n to n + 1.
     static readonly string[] Migrations =
     [
@@ -81,7 +84,8 @@ sealed class Database : IDisposable
 
     // A damaged file is left exactly as it is, journal and all, for its owner to restore from a copy. Even a read-only
     // connection would make files beside it, so the file alone is read as immutable, and one with a journal, which only
-    // a crash leaves, is checked in a copy.
+    // a crash leaves, is checked in a copy. The copy stays in the data folder: the system's temporary folder may be
+    // another, smaller disk, or one that other users can look into.
     static void Check(string path)
     {
         string journal = path + "-wal";
@@ -90,45 +94,70 @@ sealed class Database : IDisposable
             Check(path, $"{new Uri(Path.GetFullPath(path)).AbsoluteUri}?immutable=1", SqliteOpenMode.ReadOnly);
             return;
         }
-        var copy = Directory.CreateTempSubdirectory("vumo-check-");
+        string copy = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, CheckFolder);
         try
         {
-            string copied = Path.Combine(copy.FullName, "server.db");
-            File.Copy(path, copied);
-            File.Copy(journal, copied + "-wal");
-            Check(path, copied, SqliteOpenMode.ReadWrite);
+            if (FindDamage(path, () => Journal.FindDamage(journal)) is { } damage)
+                throw Damaged(path, damage);
+            // Under the server's claim on the folder, so a copy left here by a check that was cut short is nobody's.
+            if (Directory.Exists(copy))
+                Directory.Delete(copy, recursive: true);
+            FindDamage(path, () =>
+            {
+                PrivateFiles.CreateDirectory(copy);
+                string copied = Path.Combine(copy, "server.db");
+                File.Copy(path, copied);
+                File.Copy(journal, copied + "-wal");
+                return null;
+            });
+            Check(path, Path.Combine(copy, "server.db"), SqliteOpenMode.ReadWrite);
         }
         finally
         {
-            copy.Delete(recursive: true);
+            if (Directory.Exists(copy))
+                Directory.Delete(copy, recursive: true);
         }
     }
 
     static void Check(string path, string source, SqliteOpenMode mode)
     {
         var settings = new SqliteConnectionStringBuilder { DataSource = source, Mode = mode, Pooling = false, DefaultTimeout = 1 };
-        using var reader = new SqliteConnection(settings.ToString());
-        string verdict;
+        string? damage = FindDamage(path, () =>
+        {
+            using var reader = new SqliteConnection(settings.ToString());
+            try
+            {
+                reader.Open();
+                using var command = reader.CreateCommand();
+                // Only the first finding: one is enough to refuse the file, and each can be long.
+                command.CommandText = "PRAGMA quick_check(1)";
+                string verdict = (string)command.ExecuteScalar()!;
+                return verdict == "ok" ? null : verdict;
+            }
+            catch (SqliteException error) when (error.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)
+            {
+                return error.Message;
+            }
+        });
+        if (damage is not null)
+            throw Damaged(path, damage);
+    }
+
+    // Whatever stops the check itself is not the file's fault, and is told apart from damage.
+    static string? FindDamage(string path, Func<string?> check)
+    {
         try
         {
-            reader.Open();
-            using var command = reader.CreateCommand();
-            // Only the first finding: one is enough to refuse the file, and each can be long.
-            command.CommandText = "PRAGMA quick_check(1)";
-            verdict = (string)command.ExecuteScalar()!;
+            return check();
         }
-        catch (SqliteException error) when (error.SqliteErrorCode is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException)
         {
-            verdict = error.Message;
+            throw new IOException($"The server cannot check the database {path}: {error.Message}", error);
         }
-        catch (SqliteException error)
-        {
-            throw new IOException($"The database {path} cannot be used: {error.Message}", error);
-        }
-        if (verdict != "ok")
-            throw new IOException(
-                $"The database {path} is damaged, so it is left as it is ({verdict.ReplaceLineEndings(" ")}). Restore it from a copy.");
     }
+
+    static IOException Damaged(string path, string finding) =>
+        new($"The database {path} is damaged, so it is left as it is ({finding.ReplaceLineEndings(" ")}). Restore it from a copy.");
 
     void Migrate()
     {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
@@ -8,6 +9,8 @@ namespace Vumo.Server.Tests;
 public sealed class DamageTests : IDisposable
 {
     const int PageSize = 4096;
+
+    static readonly string[] Late = ["late0", "late1", "late2"];
 
     readonly string folder = Directory.CreateTempSubdirectory("vumo-").FullName;
     readonly string crashed = Directory.CreateTempSubdirectory("vumo-").FullName;
@@ -47,11 +50,70 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(before, Fingerprints(data));
     }
 
-    [Fact]
-    public void A_sound_file_that_a_crash_left_with_its_journal_is_served_whole()
+    // A journal sums its words in the byte order of the machine that wrote it, and says which in its header.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sound_file_that_a_crash_left_with_its_journal_is_served_whole(bool otherByteOrder)
     {
-        using var server = new TestServer(dataDirectory: Populate(withJournal: true));
+        string data = Populate(withJournal: true);
+        if (otherByteOrder)
+            Wal.SumBigEndian(Path.Combine(data, "server.db-wal"));
+        using var server = new TestServer(dataDirectory: data);
         Assert.Equal("latest", server.Login("latest").Get<string>("name"));
+    }
+
+    [Theory]
+    [InlineData("its header overwritten", false)]
+    [InlineData("one frame overwritten", false)]
+    [InlineData("one frame overwritten", true)]
+    public void A_damaged_journal_is_refused_and_left_as_it_was(string damage, bool otherByteOrder)
+    {
+        string data = Populate(withJournal: true, Late);
+        string journal = Path.Combine(data, "server.db-wal");
+        if (otherByteOrder)
+            Wal.SumBigEndian(journal);
+        var wal = Wal.Read(journal);
+        using (var file = File.Open(journal, FileMode.Open))
+        {
+            byte[] garbage = new byte[damage == "its header overwritten" ? Wal.HeaderSize : wal.FrameSize];
+            new Random(1).NextBytes(garbage);
+            file.Position = damage == "its header overwritten" ? 0 : wal.FrameOffset(wal.Frames / 2);
+            file.Write(garbage);
+        }
+        var before = Fingerprints(data);
+
+        var error = Assert.Throws<IOException>(() => new TestServer(dataDirectory: data));
+
+        Assert.Matches($"^The database {Regex.Escape(Path.Combine(data, "server.db"))} is damaged.*journal.*Restore it from a copy", error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.Equal(before, Fingerprints(data));
+    }
+
+    [Fact]
+    public void A_journal_whose_last_frame_a_power_cut_left_unfinished_keeps_what_came_before()
+    {
+        string data = Populate(withJournal: true, Late);
+        string journal = Path.Combine(data, "server.db-wal");
+        var wal = Wal.Read(journal);
+        using (var file = File.Open(journal, FileMode.Open))
+            file.SetLength(file.Length - wal.FrameSize / 2);
+
+        using var server = new TestServer(dataDirectory: data);
+        Assert.Equal(Late[0], server.Login(Late[0]).Get<string>("name"));
+    }
+
+    [Fact]
+    public void A_journal_that_began_again_over_older_frames_is_served_whole()
+    {
+        // Enough players for the journal to be merged into the file once, and to begin again from its start.
+        string[] many = [.. Enumerable.Range(0, 400).Select(i => $"late{i}")];
+        string data = Populate(withJournal: true, many);
+        var wal = Wal.Read(Path.Combine(data, "server.db-wal"));
+        Assert.True(wal.StaleFrames > 0, "The journal never began again.");
+
+        using var server = new TestServer(dataDirectory: data);
+        Assert.Equal(many[^1], server.Login(many[^1]).Get<string>("name"));
     }
 
     [Theory]
@@ -76,7 +138,7 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(before, Fingerprints(folder));
     }
 
-    string Populate(bool withJournal)
+    string Populate(bool withJournal, params string[] inJournal)
     {
         using (var server = new TestServer(dataDirectory: folder))
             for (int i = 0; i < 60; i++)
@@ -87,7 +149,8 @@ public sealed class DamageTests : IDisposable
         // What a crash leaves: the file and its journal as a running server has them, with the last player only in the journal.
         using (var server = new TestServer(dataDirectory: folder))
         {
-            server.Join("latest");
+            foreach (string name in inJournal is [] ? ["latest"] : inJournal)
+                server.Join(name);
             foreach (string file in Directory.GetFiles(folder, "server.db*"))
                 File.Copy(file, Path.Combine(crashed, Path.GetFileName(file)));
         }
@@ -95,6 +158,61 @@ public sealed class DamageTests : IDisposable
         return crashed;
     }
 
-    static Dictionary<string, string> Fingerprints(string folder) => Directory.GetFiles(folder, "server.db*")
+    internal static Dictionary<string, string> Fingerprints(string folder) => Directory.GetFiles(folder, "server.db*")
         .ToDictionary(file => Path.GetFileName(file), file => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file))));
+
+    /// <summary>Where a journal's frames lie, read from its header, and how many of them an earlier run left behind.</summary>
+    sealed record Wal(int PageSize, int Frames, int StaleFrames)
+    {
+        public const int HeaderSize = 32, FrameHeaderSize = 24;
+
+        public int FrameSize => FrameHeaderSize + PageSize;
+
+        public long FrameOffset(int frame) => HeaderSize + (long)frame * FrameSize;
+
+        public static Wal Read(string path)
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            int pageSize = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(8));
+            var wal = new Wal(pageSize, 0, 0);
+            int frames = (int)((bytes.Length - HeaderSize) / wal.FrameSize);
+            int stale = Enumerable.Range(0, frames).Count(frame =>
+                !bytes.AsSpan((int)wal.FrameOffset(frame) + 8, 8).SequenceEqual(bytes.AsSpan(16, 8)));
+            return wal with { Frames = frames, StaleFrames = stale };
+        }
+
+        /// <summary>Rewrites a journal's sums as a machine of the other byte order makes them; SQLite reads either.</summary>
+        public static void SumBigEndian(string path)
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            var wal = Read(path);
+            Assert.Equal(0, wal.StaleFrames);
+            bytes[3] |= 1;
+            var sums = Sum(bytes.AsSpan(0, 24), (0, 0));
+            Store(bytes.AsSpan(24), sums);
+            for (int frame = 0; frame < wal.Frames; frame++)
+            {
+                var at = bytes.AsSpan((int)wal.FrameOffset(frame), wal.FrameSize);
+                sums = Sum(at[FrameHeaderSize..], Sum(at[..8], sums));
+                Store(at[16..], sums);
+            }
+            File.WriteAllBytes(path, bytes);
+
+            static (uint, uint) Sum(ReadOnlySpan<byte> words, (uint, uint) sums)
+            {
+                for (int at = 0; at < words.Length; at += 8)
+                {
+                    sums.Item1 += BinaryPrimitives.ReadUInt32BigEndian(words[at..]) + sums.Item2;
+                    sums.Item2 += BinaryPrimitives.ReadUInt32BigEndian(words[(at + 4)..]) + sums.Item1;
+                }
+                return sums;
+            }
+
+            static void Store(Span<byte> to, (uint, uint) sums)
+            {
+                BinaryPrimitives.WriteUInt32BigEndian(to, sums.Item1);
+                BinaryPrimitives.WriteUInt32BigEndian(to[4..], sums.Item2);
+            }
+        }
+    }
 }

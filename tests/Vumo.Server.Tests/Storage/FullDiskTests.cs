@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.RegularExpressions;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Vumo.Server.Tests;
@@ -34,6 +35,26 @@ public sealed class FullDiskTests : IDisposable
 
         using var again = new TestServer(dataDirectory: disk.Folder);
         Assert.NotEqual(200u, again.Login("ann").Get<uint>("gold"));
+    }
+
+    [Fact]
+    public void A_start_check_that_the_full_disk_stops_says_so_and_leaves_the_files_as_they_were()
+    {
+        string crashed = Directory.CreateDirectory(Path.Combine(disk.Folder, "..", "crashed")).FullName;
+        using (var server = new TestServer(dataDirectory: disk.Folder))
+        {
+            server.Join("ann");
+            foreach (string file in Directory.GetFiles(disk.Folder, "server.db*"))
+                File.Copy(file, Path.Combine(crashed, Path.GetFileName(file)));
+        }
+        disk.Fill();
+        var before = DamageTests.Fingerprints(crashed);
+
+        var error = Assert.Throws<IOException>(() => new TestServer(dataDirectory: crashed));
+
+        Assert.Matches($@"^The server cannot check the database {Regex.Escape(Path.Combine(crashed, "server.db"))}: [^\n]*space", error.Message);
+        Assert.Equal(before, DamageTests.Fingerprints(crashed));
+        Assert.Equal(["server.db", "server.db-wal"], Directory.GetFileSystemEntries(crashed).Select(Path.GetFileName).Order());
     }
 
     [Theory]
