@@ -1,5 +1,4 @@
 using Microsoft.AspNetCore.Identity;
-using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Options;
 using Vumo.Protocol;
 
@@ -105,7 +104,7 @@ sealed class AccountService(GameServer server, Database database)
             error =>
             {
                 waiting--;
-                server.Log.LogError(error, "The accounts could not be read or written.");
+                server.Drops.AccountsFailed(error);
                 refuse(ServerErrors.DatabaseFailed);
             });
     }

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Vumo.Protocol;
 
 namespace Vumo.Server;
@@ -58,7 +57,7 @@ sealed class Connection
         }
         catch (Exception error)
         {
-            server.Log.LogError(error, "Dropped a connection whose message could not be handled.");
+            server.Drops.NotHandled(peer.Address, error);
             Expel();
         }
     }

@@ -86,6 +86,25 @@ public sealed class LoginTests : IDisposable
         server.Login("taken").Take("OnLoginSuccess");
     }
 
+    // The disk is the server's own, so however many clients meet it, the log hears of it once a minute.
+    [Fact]
+    public void Registrations_on_a_failing_disk_are_refused_and_told_once_a_minute_with_the_reason_and_no_trace()
+    {
+        server.Memory.FailDisk(true);
+        for (int i = 0; i < 20; i++)
+        {
+            var registration = server.Connect($"10.0.0.{i}").Register(AccountOf($"new{i}"), Password);
+            Assert.Equal(ServerErrors.DatabaseFailed, registration.Take("AccountResult").Arg<ushort>());
+        }
+        Assert.Matches("^The accounts could not be read or written: [^\n]*readonly[^\n]*$", Assert.Single(server.Log.Errors).Trim());
+
+        server.Skip(TimeSpan.FromSeconds(61));
+        Assert.Matches("^The accounts could not be read or written 19 more times in the last minute; the last time: [^\n]*readonly[^\n]*$",
+            server.Log.Errors[^1].Trim());
+        server.Memory.FailDisk(false);
+        server.Log.Errors.Clear();
+    }
+
     [Fact]
     public void Guessing_a_password_gets_slower_and_slower()
     {

@@ -133,6 +133,38 @@ public sealed class BadPeerTests
     }
 
     [Fact]
+    public void An_IPv6_peer_is_counted_by_its_64_bit_prefix()
+    {
+        using var server = new TestServer();
+        foreach (string address in (string[])["2001:db8:1:2::1", "2001:db8:1:2:ffff:ffff:ffff:ffff", "2001:db8:1:3::1", "2001:db8:1:2::1"])
+            server.Connect(address).Send([0xFF, 0xFF]);
+        Assert.Equal(["2001:db8:1:2::/64", "2001:db8:1:3::/64"], server.Log.Lines.Select(line => line.Split(' ')[4].TrimEnd(':')));
+
+        server.Skip(TimeSpan.FromSeconds(61));
+        Assert.StartsWith("Dropped 2 more connections from 2001:db8:1:2::/64 ", Assert.Single(server.Log.Lines.Skip(2)));
+    }
+
+    // A player record may hold what the server no longer knows, here a card that the tables lost, and its calls then fail.
+    [Fact]
+    public void Links_whose_calls_the_server_cannot_handle_are_told_once_a_minute_with_the_reason_and_no_trace()
+    {
+        const ushort LostCard = 9999;
+        using var server = new TestServer();
+        server.Memory.AddPlayer(TestServer.AccountOf("odd"), TestServer.Password, "odd",
+            state => state.Cards = [.. state.Cards, new CardInfo(LostCard, level: 1, count: 100)]);
+
+        for (int i = 0; i < 20; i++)
+            Assert.True(server.Login("odd").Call("upgradeCard", LostCard).IsClosed);
+        Assert.Matches("^Dropped a connection from memory whose message could not be handled: [^\n]*9999[^\n]*$",
+            Assert.Single(server.Log.Errors).Trim());
+
+        server.Skip(TimeSpan.FromSeconds(61));
+        Assert.Matches("^Dropped 19 more connections from memory whose messages could not be handled in the last minute; [^\n]*9999[^\n]*$",
+            server.Log.Errors[^1].Trim());
+        server.Log.Errors.Clear();
+    }
+
+    [Fact]
     public void A_call_is_handled_only_in_its_own_state()
     {
         using var server = new TestServer();
