@@ -111,21 +111,20 @@ public sealed class ServerHost : IAsyncDisposable
     {
         if (Interlocked.Exchange(ref stopped, 1) == 1)
             return 0;
-        int unsaved = 0;
         var server = game.TrySetCanceled() ? null : game.Task.Result;
+        var saved = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         if (server is not null)
         {
-            var saved = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             server.Loop.Post(() => server.Stop(saved.SetResult));
             await saved.Task.WaitAsync(SavePatience, clock).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            if (!saved.Task.IsCompleted)
-                unsaved = await GiveUpSaving(server).ConfigureAwait(false);
         }
         using (var patience = new CancellationTokenSource(StopPatience))
             await host.StopAsync(patience.Token).ConfigureAwait(false);
         server?.Loop.Finish();
         await (running ?? Task.CompletedTask).ConfigureAwait(false);
+        // Closing waits for a write that is still under way, so only now is it known whether that one landed.
         database?.Dispose();
+        int unsaved = server is null || saved.Task.IsCompleted ? 0 : CountLost(server.Saver);
         claim?.Dispose();
         host.Dispose();
         return unsaved;
@@ -133,14 +132,13 @@ public sealed class ServerHost : IAsyncDisposable
 
     public async ValueTask DisposeAsync() => await StopAsync().ConfigureAwait(false);
 
-    // Asked on the loop, which still runs, and so may have saved in the meantime after all.
-    async Task<int> GiveUpSaving(GameServer server)
+    // The loop has ended, so its state may be read from here.
+    int CountLost(Saver saver)
     {
-        var left = new TaskCompletionSource<(int Count, string? Reason)>(TaskCreationOptions.RunContinuationsAsynchronously);
-        server.Loop.Post(() => left.SetResult((server.Saver.Unsaved.Count, server.Saver.Failure)));
-        var (count, reason) = await left.Task.ConfigureAwait(false);
+        int count = saver.Unsaved.Count;
         if (count > 0)
-            log.LogError("The server has stopped without saving the changes of {Players}: {Reason}", Saver.Players(count), reason);
+            log.LogError("The server has stopped without saving the changes of {Players}: {Reason}", Saver.Players(count),
+                saver.Failure ?? "the disk did not answer");
         return count;
     }
 

@@ -8,7 +8,10 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
     static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1), ReportEvery = TimeSpan.FromMinutes(1);
 
     HashSet<Player> changed = [], writing = [];
-    long nextBatch = 1;
+    long nextBatch = 1, writingBatch;
+
+    // Set off the loop as each batch lands, so that a batch that lands after the loop has stopped still counts as saved.
+    long landed;
     bool busy;
     IDisposable? retry;
     Action? whenIdle;
@@ -20,8 +23,12 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
     /// <summary>Why the last write failed, for as long as writes fail.</summary>
     public string? Failure { get; private set; }
 
-    /// <summary>The players whose changes are not on disk.</summary>
-    public IReadOnlyCollection<Player> Unsaved => [.. changed.Union(writing)];
+    /// <summary>
+    /// The players whose changes are not on disk. Once the loop has stopped and the database is closed, it holds only those
+    /// whose changes are lost.
+    /// </summary>
+    public IReadOnlyCollection<Player> Unsaved =>
+        [.. changed.Union(Interlocked.Read(ref landed) >= writingBatch ? [] : writing)];
 
     public void Save(Player player)
     {
@@ -56,10 +63,17 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
     {
         retry = null;
         var (players, batch) = (changed, nextBatch++);
-        (changed, writing) = ([], players);
+        (changed, writing, writingBatch) = ([], players, batch);
         var rows = players.Select(player => (player.UserId, player.State.ToJson())).ToList();
-        loop.Offload(TaskScheduler.Default, () => database.SavePlayers(rows),
+        loop.Offload(TaskScheduler.Default, () => Write(rows, batch),
             _ => Written(players, batch), error => Retry(players, error));
+    }
+
+    int Write(List<(uint, string)> rows, long batch)
+    {
+        int written = database.SavePlayers(rows);
+        Interlocked.Exchange(ref landed, batch);
+        return written;
     }
 
     void Written(HashSet<Player> players, long batch)

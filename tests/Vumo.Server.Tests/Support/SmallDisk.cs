@@ -42,7 +42,7 @@ public sealed class SmallDisk : IDisposable
         Directory.Delete(mount);
     }
 
-    static void Run(string command, params string[] arguments)
+    internal static void Run(string command, params string[] arguments)
     {
         using var process = Process.Start(new ProcessStartInfo(command, arguments) { RedirectStandardError = true })!;
         process.WaitForExit();
