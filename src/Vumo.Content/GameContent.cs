@@ -14,6 +14,7 @@ public sealed class GameContent : IContent
         ForestScene.Register(Catalog);
         Effects.Register(Catalog);
         StartScreens.Register(Catalog);
+        FarewellScene.Register(Catalog);
         Tips.Register(Catalog);
         AccountScreens.Register(Catalog);
         DialogScreens.Register(Catalog);

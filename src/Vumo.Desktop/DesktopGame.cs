@@ -24,6 +24,7 @@ public sealed class DesktopGame
     readonly Mixer mixer = new();
     readonly DrawList drawList = new();
     readonly DetourTransport transport;
+    Host? host;
 
     DesktopGame(PlayOptions options)
     {
@@ -68,7 +69,12 @@ public sealed class DesktopGame
         using (new Speaker(mixer, Log))
             window.Run(Input.Post, Frame, renderer.ShowOut);
         GameLoop.Stop();
-        server?.Result?.DisposeAsync().AsTask().Wait();
+        if (server?.Result is { } own)
+        {
+            var stopping = own.DisposeAsync().AsTask();
+            Farewell.Wait(stopping, window, host!, Frame);
+            stopping.GetAwaiter().GetResult();
+        }
 
         void Frame(float seconds)
         {
@@ -92,7 +98,7 @@ public sealed class DesktopGame
         if (!scenes.Contains(options.Scene))
             throw new StartupException($"There is no scene \"{options.Scene}\". Name one of: {string.Join(", ", scenes)}.");
 
-        GameLoop.Start(new()
+        GameLoop.Start(host = new()
         {
             Content = content,
             Window = earlyWindow,

@@ -4,6 +4,8 @@ using Vumo.Harness;
 namespace Vumo.Desktop.Tests;
 
 /// <summary>Runs the executable as a player would.</summary>
+// Its rehearsal runs the game loop of this process, as the farewell's test does.
+[Collection(nameof(GameWindow))]
 public class ExecutableTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [Theory]

@@ -14,7 +14,8 @@ public sealed unsafe partial class GameWindow
     /// <param name="post">Takes each thing that the player does.</param>
     /// <param name="frame">Makes a frame that covers the seconds given.</param>
     /// <param name="spare">Runs after a frame that is done before the next is due, and may use the time left.</param>
-    public void Run(Action<InputEvent> post, Action<float> frame, Action? spare = null)
+    /// <param name="until">Given, it runs until this holds instead, and a request to close changes nothing: the window is closing already.</param>
+    public void Run(Action<InputEvent> post, Action<float> frame, Action? spare = null, Func<bool>? until = null)
     {
         FramePacer pacer = new();
         duringDrag = () =>
@@ -24,7 +25,7 @@ public sealed unsafe partial class GameWindow
         };
 
         SDL_AddEventWatch(&OnAnyEvent, 0);
-        while (PumpEvents(post))
+        while (GoesOn())
         {
             frame(pacer.TakeElapsedSeconds());
             if (pacer.IsEarly)
@@ -32,7 +33,14 @@ public sealed unsafe partial class GameWindow
             pacer.WaitForNextFrame();
         }
 
+        SDL_RemoveEventWatch(&OnAnyEvent, 0);
         duringDrag = null;
+
+        bool GoesOn()
+        {
+            bool open = PumpEvents(post);
+            return until is null ? open : !until();
+        }
     }
 
     /// <summary>Hands on everything that the player has done since the last call. False once the window is asked to close.</summary>
