@@ -97,20 +97,9 @@ sealed class Database : IDisposable
         string copy = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, CheckFolder);
         try
         {
-            if (FindDamage(path, () => Journal.FindDamage(journal)) is { } damage)
+            if (Checking(path, () => Journal.FindDamage(journal)) is { } damage)
                 throw Damaged(path, damage);
-            // Under the server's claim on the folder, so a copy left here by a check that was cut short is nobody's.
-            if (Directory.Exists(copy))
-                Directory.Delete(copy, recursive: true);
-            FindDamage(path, () =>
-            {
-                PrivateFiles.CreateDirectory(copy);
-                string copied = Path.Combine(copy, "server.db");
-                File.Copy(path, copied);
-                File.Copy(journal, copied + "-wal");
-                return null;
-            });
-            Check(path, Path.Combine(copy, "server.db"), SqliteOpenMode.ReadWrite);
+            Check(path, Checking(path, () => CopyInto(copy, path, journal)), SqliteOpenMode.ReadWrite);
         }
         finally
         {
@@ -119,10 +108,22 @@ sealed class Database : IDisposable
         }
     }
 
+    // The server's claim on the folder comes first, so a copy left here by a check that was cut short is nobody's.
+    static string CopyInto(string folder, string path, string journal)
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+        PrivateFiles.CreateDirectory(folder);
+        string copied = Path.Combine(folder, Path.GetFileName(path));
+        File.Copy(path, copied);
+        File.Copy(journal, copied + "-wal");
+        return copied;
+    }
+
     static void Check(string path, string source, SqliteOpenMode mode)
     {
         var settings = new SqliteConnectionStringBuilder { DataSource = source, Mode = mode, Pooling = false, DefaultTimeout = 1 };
-        string? damage = FindDamage(path, () =>
+        string? damage = Checking(path, () =>
         {
             using var reader = new SqliteConnection(settings.ToString());
             try
@@ -144,11 +145,11 @@ sealed class Database : IDisposable
     }
 
     // Whatever stops the check itself is not the file's fault, and is told apart from damage.
-    static string? FindDamage(string path, Func<string?> check)
+    static T Checking<T>(string path, Func<T> step)
     {
         try
         {
-            return check();
+            return step();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException)
         {
