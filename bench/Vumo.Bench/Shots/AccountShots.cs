@@ -1,9 +1,13 @@
 using Vumo.Client;
+using Vumo.Content;
 using Vumo.Harness;
 
 namespace Vumo.Bench;
 
-/// <summary>A new player's way from the welcome screen to their name, and the dialogs and tips that all screens share.</summary>
+/// <summary>
+/// A new player's way from the welcome screen to their name, the dialogs and tips that all screens share, and the word that a
+/// closed window gives while the game still saves.
+/// </summary>
 static class AccountShots
 {
     const float Settle = 0.3f;
@@ -27,6 +31,14 @@ static class AccountShots
             played.Wait(Settle);
             studio.Save(name);
         }
+    }
+
+    [Shots("farewell")]
+    static void Farewell(Studio studio)
+    {
+        using var game = Game.Open(studio.Setup with { Scene = FarewellScene.Name });
+        game.Wait(1);
+        studio.Save("farewell");
     }
 
     [Shots("dialogs")]

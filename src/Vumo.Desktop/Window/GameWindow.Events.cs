@@ -14,7 +14,9 @@ public sealed unsafe partial class GameWindow
     /// <param name="post">Takes each thing that the player does.</param>
     /// <param name="frame">Makes a frame that covers the seconds given.</param>
     /// <param name="spare">Runs after a frame that is done before the next is due, and may use the time left.</param>
-    /// <param name="until">Given, it runs until this holds instead, and a request to close changes nothing: the window is closing already.</param>
+    /// <param name="until">
+    /// Given, it runs until this holds instead, and a request to close changes nothing: the window is closing already.
+    /// </param>
     public void Run(Action<InputEvent> post, Action<float> frame, Action? spare = null, Func<bool>? until = null)
     {
         FramePacer pacer = new();
