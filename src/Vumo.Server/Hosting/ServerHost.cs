@@ -135,10 +135,9 @@ public sealed class ServerHost : IAsyncDisposable
     // The loop has ended, so its state may be read from here.
     int CountLost(Saver saver)
     {
-        int count = saver.Unsaved.Count;
+        var (count, reason) = saver.Unsaved;
         if (count > 0)
-            log.LogError("The server has stopped without saving the changes of {Players}: {Reason}", Saver.Players(count),
-                saver.Failure ?? "the disk did not answer");
+            log.LogError("The server has stopped without saving the changes of {Players}: {Reason}", Saver.Players(count), reason);
         return count;
     }
 

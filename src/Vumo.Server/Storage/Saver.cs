@@ -10,8 +10,12 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
     HashSet<Player> changed = [], writing = [];
     long nextBatch = 1, writingBatch;
 
-    // Set off the loop as each batch lands, so that a batch that lands after the loop has stopped still counts as saved.
+    // Set off the loop as each batch lands or fails, for when the loop has stopped and hears of neither.
     long landed;
+    string? lastFailure;
+
+    // Why the last write failed, for as long as writes fail.
+    string? failure;
     bool busy;
     IDisposable? retry;
     Action? whenIdle;
@@ -20,15 +24,13 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
     /// <summary>The number of the last batch that is on disk.</summary>
     public long Committed { get; private set; }
 
-    /// <summary>Why the last write failed, for as long as writes fail.</summary>
-    public string? Failure { get; private set; }
-
     /// <summary>
-    /// The players whose changes are not on disk. Once the loop has stopped and the database is closed, it holds only those
-    /// whose changes are lost.
+    /// How many players' changes are not on disk, and why. Once the loop has stopped and the database is closed, these are
+    /// lost, and a batch that landed meanwhile counts as saved although the loop never heard of it.
     /// </summary>
-    public IReadOnlyCollection<Player> Unsaved =>
-        [.. changed.Union(Interlocked.Read(ref landed) >= writingBatch ? [] : writing)];
+    public (int Players, string Reason) Unsaved =>
+        (changed.Union(Interlocked.Read(ref landed) >= writingBatch ? [] : writing).Count(),
+            Volatile.Read(ref lastFailure) ?? "the disk did not answer in time");
 
     public void Save(Player player)
     {
@@ -71,20 +73,29 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
 
     int Write(List<(uint, string)> rows, long batch)
     {
-        int written = database.SavePlayers(rows);
-        Interlocked.Exchange(ref landed, batch);
-        return written;
+        try
+        {
+            int written = database.SavePlayers(rows);
+            Interlocked.Exchange(ref landed, batch);
+            Volatile.Write(ref lastFailure, null);
+            return written;
+        }
+        catch (Exception error)
+        {
+            Volatile.Write(ref lastFailure, error.Message);
+            throw;
+        }
     }
 
     void Written(HashSet<Player> players, long batch)
     {
         writing = [];
         Committed = batch;
-        if (Failure is not null)
+        if (failure is not null)
         {
             log.LogInformation("Saving works again, {Seconds:0} s after it began to fail; nothing was lost.",
                 (loop.Elapsed - failingSince).TotalSeconds);
-            Failure = null;
+            failure = null;
         }
         busy = changed.Count > 0;
         if (busy)
@@ -102,7 +113,7 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
         writing = [];
         changed.UnionWith(players);
         var now = loop.Elapsed;
-        if (Failure is null)
+        if (failure is null)
         {
             (failingSince, reportedAt) = (now, now);
             log.LogError("Saving the changes of {Players} failed, and is tried again every second: {Reason}", Players(changed.Count), error.Message);
@@ -113,7 +124,7 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
             log.LogError("Saving still fails after {Minutes} min, and the changes of {Players} wait: {Reason}",
                 (int)(now - failingSince).TotalMinutes, Players(changed.Count), error.Message);
         }
-        Failure = error.Message;
+        failure = error.Message;
         retry = loop.After(RetryAfter, WriteBatch);
     }
 
