@@ -142,6 +142,30 @@ public sealed partial class Game : IDisposable
         return this;
     }
 
+    /// <summary>Stops the client between two frames, as a signal to stop its process would, until <see cref="Continue"/>.</summary>
+    public Game Stop()
+    {
+        FrameInterval = float.MaxValue;
+        return this;
+    }
+
+    /// <summary>
+    /// Lets a stopped client go on. One stopped in the middle of a frame first ends that frame, which had measured its time before
+    /// the stop, and only the next frame takes in the time that it stood still.
+    /// </summary>
+    public Game Continue(bool inFrame = false)
+    {
+        FrameInterval = 0;
+        if (inFrame && IsRunning)
+        {
+            // Long enough for a fixed tick, in which the link hands over what came meanwhile.
+            unseenTime = MathF.Max(0, unseenTime - Clock.FixedDelta);
+            Do(setup.RunFrame, Clock.FixedDelta);
+        }
+
+        return this;
+    }
+
     /// <summary>Ends its whole world.</summary>
     public void Dispose() => World.Dispose();
 

@@ -257,6 +257,41 @@ public sealed class OnlineBattleJourneys : IDisposable
         }
     }
 
+    // A process that is stopped may stand still in the middle of a frame, whose time was measured before the stop; what it hears
+    // when it goes on is handled in that frame. Here the turn begins while it stands still, after a restart or without one.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_client_stopped_in_the_middle_of_a_frame_across_its_turn_start_counts_down_the_time_that_the_server_allows(
+        bool restarted)
+    {
+        const float Stopped = 12, TurnBegunBefore = 0.7f;
+        Game[] both = [world.InLobby("橡果一号"), world.InLobby("橡果二号")];
+        var fight = Fight.Begin(both);
+        var other = fight.NextToAct();
+        var game = both.Single(each => each != other);
+        if (restarted)
+        {
+            game.Network.Cut();
+            game.Reopen().Until(() => game.IsInBattle, timeout: 30);
+        }
+
+        game.Stop();
+        var stoppedAt = world.Clock.GetUtcNow();
+        other.Until(() => world.Clock.GetUtcNow() - stoppedAt >= TimeSpan.FromSeconds(Stopped - TurnBegunBefore) && fight.Room.IsSettled);
+        fight.Play(other, new EndTurn());
+        world.Wait(TurnBegunBefore);
+        game.Continue(inFrame: true).Wait(World.FrameTime);
+
+        Assert.InRange(Countdown() - fight.Room.TimeLeft.TotalSeconds, -1, 1);
+        game.Until(() => Countdown() == 1, timeout: 30);
+        var taken = fight.Battle.ActionsTaken;
+        game.Play(fight.Battle.Options().OfType<PlayCard>().First());
+        game.Until(() => fight.Battle.ActionsTaken != taken || game.Tips.Contains("战斗异常~ "), timeout: 3);
+
+        int Countdown() => int.Parse(game.Text("BattleUI/LeftTop/TextTime"));
+    }
+
     [Fact]
     public void A_battle_event_that_cannot_be_read_is_logged_and_changes_nothing()
     {

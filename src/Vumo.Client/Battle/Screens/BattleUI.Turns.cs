@@ -11,14 +11,16 @@ public sealed partial class BattleUI
 
     bool isMyturn;
     bool isCounting;
-    float turnEndsAt;
+    // In real time, as the time left is: a frame's time was measured as it began, and a process stopped in the middle of one
+    // hears the turn start only when it goes on, long after.
+    double turnEndsAt;
     int shownTime;
     bool isFirstTenSocends;
 
     /// <summary>Starts the countdown of a turn that has that much time left, which need not be whole seconds.</summary>
     public void SetRoundTime(ushort milliseconds, bool mine)
     {
-        (isMyturn, isCounting, turnEndsAt) = (mine, true, Clock.SinceSceneLoad + milliseconds / MillisecondsPerSecond);
+        (isMyturn, isCounting, turnEndsAt) = (mine, true, Clock.Real + milliseconds / MillisecondsPerSecond);
         (me.Timer.IsActive, other.Timer.IsActive) = (mine, !mine);
         WriteTime(SecondsLeft(), mine);
     }
@@ -39,7 +41,7 @@ public sealed partial class BattleUI
     void WriteTime(int seconds, bool mine) => PlateOf(mine).Time.Value = $"{shownTime = seconds}";
 
     // To the nearest second, so that what is shown is never half a second away from what the server allows.
-    int SecondsLeft() => (int)MathF.Floor(turnEndsAt - Clock.SinceSceneLoad + 0.5f);
+    int SecondsLeft() => (int)Math.Floor(turnEndsAt - Clock.Real + 0.5);
 
     void CountDown()
     {
