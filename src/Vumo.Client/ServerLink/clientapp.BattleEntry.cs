@@ -85,7 +85,7 @@ public sealed partial class clientapp
             return;
 
         (game.IsStartGame, game.PlayerIsBlue, game.battleType) = (true, movesFirst, (BattleType)battleType);
-        GameTool.HearDeadline(deadline, turnTime);
+        ServerClock.Current.HearDeadline(deadline, turnTime);
         Send(BattleEvent.InitCards, deck);
         Send(BattleEvent.StartGame, userName, enemyName, movesFirst, (ushort)rounds, turnTime, deadline);
     }
@@ -127,7 +127,7 @@ public sealed partial class clientapp
             return;
 
         var (isBlue, myTurn) = (blueId == playerId, inTurnId == playerId);
-        GameTool.HearDeadline(deadline, turnTime);
+        ServerClock.Current.HearDeadline(deadline, turnTime);
         (game.PlayerIsBlue, game.battleType) = (isBlue, (BattleType)battleType);
         Screens.HideAllUI(true);
         Send(BattleEvent.CreateHerosOnStartGameAgain, isBlue, myTurn, heroes);
@@ -141,7 +141,7 @@ public sealed partial class clientapp
         if (Screens.ShowUI(EUiId.BattleUI) is BattleUI display)
         {
             display.Reset();
-            display.SetRoundTime(GameTool.TimeLeftOfTurn(turnTime, deadline), myTurn);
+            display.SetRoundTime(ServerClock.Current.TimeLeftOfTurn(turnTime, deadline), myTurn);
             display.SetName(userName, enemyName);
         }
 

@@ -55,8 +55,8 @@ public sealed partial class clientapp
 
                 return () =>
                 {
-                    GameTool.HearDeadline(deadline, turnTime);
-                    Send(BattleEvent.StartTurn, mine, false, round, total, false, GameTool.TimeLeftOfTurn(turnTime, deadline));
+                    ServerClock.Current.HearDeadline(deadline, turnTime);
+                    Send(BattleEvent.StartTurn, mine, false, round, total, false, ServerClock.Current.TimeLeftOfTurn(turnTime, deadline));
                 };
             case Server2ClientEvent.Win:
                 return () => Send(BattleEvent.Win, mine);

@@ -15,8 +15,7 @@ public sealed partial class clientapp
         nameof(OnOtherReadyToSocialBattle), nameof(WithdrawSocialBattle),
     ];
 
-    /// <summary>A friendly battle arranged while the player was away from the lobby, to be offered there.</summary>
-    PendingPanel? pendingPanel;
+    readonly PendingPanel pendingPanel = new();
 
     void SetServerTime(uint seconds) => GameTool.SetServerTime(seconds);
 
@@ -40,29 +39,20 @@ public sealed partial class clientapp
     // and is offered there once, unless it has been called off meanwhile.
     void OnMatchSocialBattle(uint friendId, byte battleType, string friendName, uint friendScore)
     {
-        pendingPanel = new(friendId, battleType, friendName);
+        pendingPanel.Arrange(new(friendId, battleType, friendName));
         OfferPendingPanel();
     }
 
-    void OnOtherReadyToSocialBattle()
-    {
-        if (pendingPanel is { } waiting)
-            waiting.FriendIsReady = true;
-    }
+    void OnOtherReadyToSocialBattle() => pendingPanel.HearFriendReady();
 
-    void WithdrawSocialBattle(uint friendId, byte battleType)
-    {
-        if (pendingPanel?.FriendId == friendId)
-            pendingPanel = null;
-    }
+    void WithdrawSocialBattle(uint friendId, byte battleType) => pendingPanel.Withdraw(friendId);
 
     protected override void OnUpdate() => OfferPendingPanel();
 
     void OfferPendingPanel()
     {
-        if (pendingPanel is not { } waiting || !IsInLobby)
+        if (!IsInLobby || pendingPanel.Take() is not { } waiting)
             return;
-        pendingPanel = null;
         Screens.ShowSocialBattleUI(userName, waiting.FriendName, waiting.FriendId, waiting.BattleType, waiting.FriendIsReady);
     }
 
@@ -73,10 +63,4 @@ public sealed partial class clientapp
 
     void OnShowCardInfo(ushort cardId, ushort count, ushort level) =>
         Screens.ShowCardInfoUI(cardId, level, count, showUse: false, inBattle: true);
-}
-
-/// <summary>The friendly battle that waits for the lobby, and whether the friend has said they are ready meanwhile.</summary>
-sealed record PendingPanel(uint FriendId, byte BattleType, string FriendName)
-{
-    public bool FriendIsReady { get; set; }
 }

@@ -26,7 +26,13 @@ public sealed partial class clientapp : Component
 
     static UIManager Screens => UIManager.GetInstance();
 
-    protected override void OnAwake() => Node.Root.KeepAcrossScenes = true;
+    protected override void OnAwake()
+    {
+        Node.Root.KeepAcrossScenes = true;
+
+        // A game started again knows no more of the server's time than a new one.
+        ServerClock.Current = new();
+    }
 
     protected override void OnStart()
     {
@@ -85,7 +91,7 @@ public sealed partial class clientapp : Component
 
     void onLoginSuccessfully(int entityId, string name, uint ownScore, byte ownIcon, uint ownUserId, uint serverTime)
     {
-        GameTool.SetServerTime(serverTime);
+        ServerClock.Current.Tell(serverTime, atLogin: true);
         timerReloginCount = 0;
         (userName, score, playerId, userId, icon) = (name, ownScore, entityId, ownUserId, ownIcon);
         Dispatcher.Instance.SendMessage(MessageType.LOGIN_SUCCESS);

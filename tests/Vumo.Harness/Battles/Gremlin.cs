@@ -35,6 +35,9 @@ public sealed class Gremlin
 
     public int CutLinks { get; private set; }
 
+    /// <summary>The longest that the link takes when nothing worse is at work.</summary>
+    public TimeSpan Latency => TimeSpan.FromMilliseconds(longestDelay);
+
     public bool IsAtWork => Now < calmAt;
 
     DateTimeOffset Now => game.World.Clock.GetUtcNow();

@@ -21,8 +21,9 @@ public sealed class SoakBattle
     const double WhimChance = 0.06, TakeBackChance = 0.15, CheatChance = 0.02, StrikeChance = 0.03, StrikeChanceAtTurnEnd = 0.1;
     const float LatestStrike = 1.5f;
 
-    // A countdown is right when it shows the server's time left to the nearest second, as the display rounds it.
-    const double CountdownTolerance = 1;
+    // A countdown is right when it shows the server's time left to the nearest second, as the display rounds it, give or take
+    // what the link takes to tell of the turn.
+    const double CountdownTolerance = 0.5;
 
     static readonly string[] Names = ["橡果一号", "橡果二号"];
 
@@ -109,7 +110,7 @@ public sealed class SoakBattle
             var gap = Math.Abs(shown - left);
             countdownsCompared++;
             widestCountdownGap = Math.Max(widestCountdownGap, gap);
-            if (gap > CountdownTolerance)
+            if (gap > CountdownTolerance + gremlins[player].Latency.TotalSeconds)
                 throw new JourneyException($"{player.Side}'s countdown shows {shown} at the start of turn {turns}, with {left:0.00} s left.");
         }
     }

@@ -55,7 +55,7 @@ public sealed partial class UIManager
             if (!IsHidingAll)
                 Dispatcher.Instance.SendMessage(
                     BattleEvent.StartTurn, myTurn, true, (ushort)1, rounds, true,
-                    GameTool.TimeLeftOfTurn(roundTime - VersusIntroMilliseconds, deadline), name, otherName);
+                    ServerClock.Current.TimeLeftOfTurn(roundTime - VersusIntroMilliseconds, deadline), name, otherName);
         });
     }
 
