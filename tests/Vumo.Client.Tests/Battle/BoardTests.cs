@@ -81,6 +81,23 @@ public class BoardTests
         }
     }
 
+    // A hero grown past its cell, as a bigger one would stand, lays its shadow and ring over the cells beside it. Cell 4 lies behind
+    // its figure, which takes the taps there.
+    [Theory]
+    [InlineData(1, 0.3f)]
+    [InlineData(6, 0.3f)]
+    [InlineData(9, 0.3f)]
+    public void A_hero_s_shadow_and_ring_take_no_taps_and_leave_the_cells_beside_it_to_their_own(int cell, float towardHero)
+    {
+        const float Grown = 2.2f;
+        using StagedBattle battle = new();
+        battle.Summon(Squire, 5, own: true).Node.LocalScale = new(Grown);
+        battle.Wait(0.1f);
+
+        var point = Vector3.Lerp(battle[cell].GetPos(), battle[5].GetPos(), towardHero);
+        Assert.Same(battle[cell], battle.Board.GetTileOnCursor(battle.Game.Locate(point)));
+    }
+
     [Theory]
     [InlineData(false, 4, 4, "6 1 6", "6 15 10", "9 5 6", "8 5 1")]
     [InlineData(true, 4, 4, "6 1 9", "6 15 0", "9 10 9", "8 10 14")]
