@@ -42,7 +42,7 @@ public sealed class GameServer
     internal AccountService Accounts { get; }
 
     /// <summary>The server clock in whole seconds, as clients are told it.</summary>
-    public uint Now => (uint)Loop.Clock.GetUtcNow().ToUnixTimeSeconds();
+    public uint Now => (uint)Loop.UtcNow.ToUnixTimeSeconds();
 
     public int NextEntityId() => ++lastEntityId;
 

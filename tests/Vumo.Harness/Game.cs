@@ -169,13 +169,17 @@ public sealed partial class Game : IDisposable
     /// <summary>Ends its whole world.</summary>
     public void Dispose() => World.Dispose();
 
+    /// <summary>Whether it made a frame as the world's clock last moved, so that what it shows is of this moment.</summary>
+    public bool HasJustRun { get; private set; }
+
     internal void Advance(float seconds)
     {
+        HasJustRun = false;
         if (!IsRunning || (unseenTime += seconds) < FrameInterval)
             return;
 
         Do(setup.RunFrame, unseenTime);
-        unseenTime = 0;
+        (unseenTime, HasJustRun) = (0, true);
     }
 
     internal void Leave()

@@ -10,9 +10,16 @@ public sealed class World : IDisposable
 
     readonly List<Game> games = [];
 
-    public World(ServerOptions? options = null) => Server = new(Clock, Log, options);
+    public World(ServerOptions? options = null)
+    {
+        ServerWall = new(Clock);
+        Server = new(ServerWall, Log, options);
+    }
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 5, 1, 12, 0, 0, TimeSpan.Zero));
+
+    /// <summary>The server's own calendar, which may be set apart from the clients'.</summary>
+    public ServerWall ServerWall { get; }
 
     /// <summary>What the server and all clients have logged.</summary>
     public RecordedLog Log { get; } = new();

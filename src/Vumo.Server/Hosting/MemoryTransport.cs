@@ -31,7 +31,7 @@ public sealed class MemoryTransport(MemoryServer server) : ITransport
 sealed class MemoryLink : ILink, IPeer
 {
     // A null chunk is the end of the stream.
-    readonly Queue<(DateTimeOffset Due, byte[]? Chunk)> toServer = new(), toClient = new();
+    readonly Queue<(long Due, byte[]? Chunk)> toServer = new(), toClient = new();
     readonly MemoryServer server;
     readonly MemoryTransport transport;
     readonly Connection? connection;
@@ -82,19 +82,20 @@ sealed class MemoryLink : ILink, IPeer
     public void Cut()
     {
         Silence();
-        toServer.Enqueue((DateTimeOffset.MinValue, null));
-        toClient.Enqueue((DateTimeOffset.MinValue, null));
+        toServer.Enqueue((long.MinValue, null));
+        toClient.Enqueue((long.MinValue, null));
     }
 
-    void Put(Queue<(DateTimeOffset, byte[]?)> lane, byte[]? chunk)
+    // By the time that passes rather than the calendar, which the machine may set back.
+    void Put(Queue<(long, byte[]?)> lane, byte[]? chunk)
     {
         if (!lossy)
-            lane.Enqueue((server.Clock.GetUtcNow() + transport.Delay, chunk));
+            lane.Enqueue((server.Clock.GetTimestamp() + (long)(transport.Delay.TotalSeconds * server.Clock.TimestampFrequency), chunk));
     }
 
-    bool TryTake(Queue<(DateTimeOffset Due, byte[]? Chunk)> lane, out byte[]? chunk)
+    bool TryTake(Queue<(long Due, byte[]? Chunk)> lane, out byte[]? chunk)
     {
-        bool arrived = lane.TryPeek(out var next) && next.Due <= server.Clock.GetUtcNow();
+        bool arrived = lane.TryPeek(out var next) && next.Due <= server.Clock.GetTimestamp();
         chunk = arrived ? lane.Dequeue().Chunk : null;
         return arrived;
     }

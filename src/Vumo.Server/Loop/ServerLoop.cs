@@ -9,6 +9,7 @@ public sealed class ServerLoop(TimeProvider clock, ILogger log)
     readonly Channel<Action> work = Channel.CreateUnbounded<Action>(new() { SingleReader = true });
     readonly PriorityQueue<Timer, (TimeSpan Due, long Order)> timers = new();
     readonly long startedAt = clock.GetTimestamp();
+    readonly DateTimeOffset startedOn = clock.GetUtcNow();
     long timersMade;
     bool runsOnItsOwn;
 
@@ -16,6 +17,12 @@ public sealed class ServerLoop(TimeProvider clock, ILogger log)
 
     /// <summary>Time since the server started; unlike the calendar, it never jumps.</summary>
     public TimeSpan Elapsed => clock.GetElapsedTime(startedAt);
+
+    /// <summary>
+    /// The calendar as it was when the server started, run on by the time since. Clients count turns and chests on it, and the
+    /// machine's calendar may be set back meanwhile; this one never goes back while the server runs.
+    /// </summary>
+    public DateTimeOffset UtcNow => startedOn + Elapsed;
 
     /// <summary>Queues work for the loop. Any thread may call this.</summary>
     public void Post(Action action) => work.Writer.TryWrite(action);

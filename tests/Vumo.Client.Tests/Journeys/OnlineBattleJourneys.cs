@@ -293,6 +293,21 @@ public sealed class OnlineBattleJourneys : IDisposable
     }
 
     [Fact]
+    public void A_server_whose_clock_is_set_back_gives_every_turn_its_whole_time_on_every_client()
+    {
+        var fight = Fight.Begin(world.InLobby("橡果一号"), world.InLobby("橡果二号"));
+        fight.NextToAct();
+        world.ServerWall.SetBack(TimeSpan.FromMinutes(1));
+
+        for (var turns = 0; turns < 2; turns++)
+        {
+            fight.Play(fight.NextToAct(), new EndTurn());
+            var game = fight.NextToAct();
+            Assert.InRange(game.Countdown.GetValueOrDefault() - fight.Room.TimeLeft.TotalSeconds, -1, 1);
+        }
+    }
+
+    [Fact]
     public void A_battle_event_that_cannot_be_read_is_logged_and_changes_nothing()
     {
         var game = Fight.Begin(world.InLobby()).NextToAct();

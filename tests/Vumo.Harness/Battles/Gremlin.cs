@@ -35,8 +35,11 @@ public sealed class Gremlin
 
     public int CutLinks { get; private set; }
 
-    /// <summary>The longest that the link takes when nothing worse is at work.</summary>
-    public TimeSpan Latency => TimeSpan.FromMilliseconds(longestDelay);
+    /// <summary>
+    /// The longest that a message may wait for the client to hear it when nothing worse is at work: the link's delay, and a slow
+    /// frame, since the client reads the link only as it makes one.
+    /// </summary>
+    public TimeSpan Latency => TimeSpan.FromMilliseconds(longestDelay) + TimeSpan.FromSeconds(slowestFrame + Clock.FixedDelta);
 
     public bool IsAtWork => Now < calmAt;
 

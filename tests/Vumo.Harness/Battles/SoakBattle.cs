@@ -22,7 +22,7 @@ public sealed class SoakBattle
     const float LatestStrike = 1.5f;
 
     // A countdown is right when it shows the server's time left to the nearest second, as the display rounds it, give or take
-    // what the link takes to tell of the turn.
+    // how late the client may hear of the turn when nothing worse is at work.
     const double CountdownTolerance = 0.5;
 
     static readonly string[] Names = ["橡果一号", "橡果二号"];
@@ -86,7 +86,8 @@ public sealed class SoakBattle
     bool Chance(double probability) => random.NextDouble() < probability;
 
     // Once a client has caught up with the start of the turn that runs on the server, however late it heard of it, and shows the
-    // display again, which a duel or a target to choose may keep hidden for a moment.
+    // display again, which a duel or a target to choose may keep hidden for a moment; and in a frame of its own, as a slow one
+    // still shows what its last frame wrote.
     void CompareCountdowns(Game[] players, BattleRoom room)
     {
         foreach (var player in players)
@@ -101,7 +102,7 @@ public sealed class SoakBattle
                 else
                     countdownsDue.Remove(player);
             }
-            if (room.Battle.Turns != turns || room.Battle.Winner is not null || !player.IsInBattle
+            if (room.Battle.Turns != turns || room.Battle.Winner is not null || !player.IsInBattle || !player.HasJustRun
                 || !countdownsDue.Contains(player) || player.Countdown is not { } shown)
                 continue;
 

@@ -21,7 +21,7 @@ public sealed partial class BattleRoom
     public TimeSpan TimeLeft => turnEndsAt - server.Loop.Elapsed;
 
     /// <summary>When the turn ends, in milliseconds of the server clock: a client that hears of the turn late still knows it.</summary>
-    public ulong Deadline => (ulong)(server.Loop.Clock.GetUtcNow() + TimeLeft).ToUnixTimeMilliseconds();
+    public ulong Deadline => (ulong)(server.Loop.UtcNow + TimeLeft).ToUnixTimeMilliseconds();
 
     bool TimeIsUp => TimeLeft <= TimeSpan.Zero;
 
