@@ -56,7 +56,8 @@ public sealed partial class clientapp
                 return () =>
                 {
                     ServerClock.Current.HearDeadline(deadline, turnTime);
-                    Send(BattleEvent.StartTurn, mine, false, round, total, false, ServerClock.Current.TimeLeftOfTurn(turnTime, deadline));
+                    var timeLeft = ServerClock.Current.TimeLeftOfTurn(turnTime, deadline);
+                    Send(BattleEvent.StartTurn, mine, false, round, total, false, timeLeft);
                 };
             case Server2ClientEvent.Win:
                 return () => Send(BattleEvent.Win, mine);

@@ -89,8 +89,10 @@ sealed class MemoryLink : ILink, IPeer
     // By the time that passes rather than the calendar, which the machine may set back.
     void Put(Queue<(long, byte[]?)> lane, byte[]? chunk)
     {
-        if (!lossy)
-            lane.Enqueue((server.Clock.GetTimestamp() + (long)(transport.Delay.TotalSeconds * server.Clock.TimestampFrequency), chunk));
+        if (lossy)
+            return;
+        var delay = (long)(transport.Delay.TotalSeconds * server.Clock.TimestampFrequency);
+        lane.Enqueue((server.Clock.GetTimestamp() + delay, chunk));
     }
 
     bool TryTake(Queue<(long Due, byte[]? Chunk)> lane, out byte[]? chunk)

@@ -278,7 +278,8 @@ public sealed class OnlineBattleJourneys : IDisposable
 
         game.Stop();
         var stoppedAt = world.Clock.GetUtcNow();
-        other.Until(() => world.Clock.GetUtcNow() - stoppedAt >= TimeSpan.FromSeconds(Stopped - TurnBegunBefore) && fight.Room.IsSettled);
+        var turnEnds = stoppedAt + TimeSpan.FromSeconds(Stopped - TurnBegunBefore);
+        other.Until(() => world.Clock.GetUtcNow() >= turnEnds && fight.Room.IsSettled);
         fight.Play(other, new EndTurn());
         world.Wait(TurnBegunBefore);
         game.Continue(inFrame: true).Wait(World.FrameTime);

@@ -104,7 +104,8 @@ public sealed partial class HeroManager
 
         // The figure takes the picking ray for its cell, wherever the player sees it. Its shadow and ring lie on the ground, and
         // on a bigger hero over the cells beside it, which a tap there means.
-        foreach (var part in model.Subtree().Where(node => node.Get<MeshRenderer>() is { } look && !look.Flags.HasFlag(MeshFlags.Ground)))
+        foreach (var part in model.Subtree()
+                     .Where(node => node.Get<MeshRenderer>() is { } look && !look.Flags.HasFlag(MeshFlags.Ground)))
         {
             part.Layer = VumoGameDefine.GetLayerGameTile;
             part.AddComponent<MeshCollider>();
