@@ -232,14 +232,7 @@ public sealed class OnlineBattleJourneys : IDisposable
         }
 
         game.Wait(World.FrameTime).Until(() => game.IsInBattle && game.Read(static () => (int)GameManager.Instance!.Round) == fight.Battle.Turns);
-        Assert.InRange(Countdown() - fight.Room.TimeLeft.TotalSeconds, -1, 1);
-
-        game.Until(() => Countdown() == 1, timeout: 30);
-        var taken = fight.Battle.ActionsTaken;
-        game.Play(fight.Battle.Options().OfType<PlayCard>().First());
-        game.Until(() => fight.Battle.ActionsTaken != taken || game.Tips.Contains("战斗异常~ "), timeout: 3);
-
-        int Countdown() => int.Parse(game.Text("BattleUI/LeftTop/TextTime"));
+        CountsDownTheServersTimeAndIsHeardAtTheLastSecond(game, fight);
 
         void Stall(Game[] stalled, Action meanwhile)
         {
@@ -284,6 +277,13 @@ public sealed class OnlineBattleJourneys : IDisposable
         world.Wait(TurnBegunBefore);
         game.Continue(inFrame: true).Wait(World.FrameTime);
 
+        CountsDownTheServersTimeAndIsHeardAtTheLastSecond(game, fight);
+    }
+
+    // The player in turn sees the server's time left to the second, and a card played when it shows "1" is still judged: taken,
+    // or refused with the red tip, never lost unheard.
+    static void CountsDownTheServersTimeAndIsHeardAtTheLastSecond(Game game, Fight fight)
+    {
         Assert.InRange(Countdown() - fight.Room.TimeLeft.TotalSeconds, -1, 1);
         game.Until(() => Countdown() == 1, timeout: 30);
         var taken = fight.Battle.ActionsTaken;

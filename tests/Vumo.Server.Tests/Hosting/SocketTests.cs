@@ -104,6 +104,18 @@ public sealed class SocketTests : IDisposable
 
     async Task<ServerHost> Start(HostSettings settings) => Assert.IsType<ServerHost>(await ServerHost.TryStartAsync(settings, log));
 
+    /// <summary>Starts the server on loopback over the data in this folder, on a clock that the test turns.</summary>
+    internal static async Task<ServerHost> Start(string folder, TimeProvider clock, TestLog log)
+    {
+        var settings = new HostSettings(folder)
+        {
+            Listen = [new(IPAddress.Loopback, 0)],
+            Game = new() { PasswordIterations = 1 },
+            Clock = clock,
+        };
+        return Assert.IsType<ServerHost>(await ServerHost.TryStartAsync(settings, log));
+    }
+
     internal static LinkedClient Connect(ServerHost server, string? fingerprint = null, ClientSettings? settings = null) =>
         new(new SocketTransport(fingerprint), TimeProvider.System, (settings ?? new()) with { Port = server.Endpoints[0].Port });
 

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Time.Testing;
 
@@ -64,13 +63,7 @@ public sealed class FullDiskTests : IDisposable
     {
         var clock = new FakeTimeProvider(DateTimeOffset.UnixEpoch + TimeSpan.FromDays(20_000));
         var log = new TestLog();
-        var settings = new HostSettings(disk.Folder)
-        {
-            Listen = [new(IPAddress.Loopback, 0)],
-            Game = new() { PasswordIterations = 1 },
-            Clock = clock,
-        };
-        var server = Assert.IsType<ServerHost>(await ServerHost.TryStartAsync(settings, log));
+        var server = await SocketTests.Start(disk.Folder, clock, log);
         using (var client = SocketTests.Connect(server))
         {
             await SocketTests.CreatePlayer(client);
@@ -99,7 +92,7 @@ public sealed class FullDiskTests : IDisposable
             Assert.Contains("1 player", Assert.Single(lost));
 
         disk.Empty();
-        await using var again = Assert.IsType<ServerHost>(await ServerHost.TryStartAsync(settings with { Clock = TimeProvider.System }, log));
+        await using var again = await SocketTests.Start(disk.Folder, TimeProvider.System, log);
         using var back = SocketTests.Connect(again);
         back.Login("ann");
         await SocketTests.Until(back, "OnLoginSuccess");

@@ -1,4 +1,3 @@
-using System.Net;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Vumo.Server.Tests;
@@ -15,13 +14,7 @@ public sealed class StalledDiskTests : IDisposable
     {
         var clock = new FakeTimeProvider(DateTimeOffset.UnixEpoch + TimeSpan.FromDays(20_000));
         var log = new TestLog();
-        var settings = new HostSettings(disk.Folder)
-        {
-            Listen = [new(IPAddress.Loopback, 0)],
-            Game = new() { PasswordIterations = 1 },
-            Clock = clock,
-        };
-        var server = Assert.IsType<ServerHost>(await ServerHost.TryStartAsync(settings, log));
+        var server = await SocketTests.Start(disk.Folder, clock, log);
         using (var client = SocketTests.Connect(server))
         {
             await SocketTests.CreatePlayer(client);
@@ -42,7 +35,7 @@ public sealed class StalledDiskTests : IDisposable
 
         Assert.Equal(0, await stopping.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken));
         Assert.Empty(log.Errors);
-        await using var again = Assert.IsType<ServerHost>(await ServerHost.TryStartAsync(settings with { Clock = TimeProvider.System }, log));
+        await using var again = await SocketTests.Start(disk.Folder, TimeProvider.System, log);
         using var back = SocketTests.Connect(again);
         back.Login("ann");
         await SocketTests.Until(back, "OnLoginSuccess");
