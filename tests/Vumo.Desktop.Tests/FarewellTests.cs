@@ -17,11 +17,14 @@ public sealed class FarewellTests(VirtualDisplay display) : IClassFixture<Virtua
     {
         using var window = display.OpenWindow(new(800, 600));
         FrameRenderer renderer = new(window, new(), new());
+        SystemFont font = new();
+        // The font numbers its glyphs itself; these are the ones that it gives the words.
+        var letters = font.Shape(Saving).ToDictionary(glyph => glyph.Id, glyph => Saving[glyph.Cluster]);
         Host host = new()
         {
             Content = new GameContent(),
             Window = window,
-            Font = new SystemFont(),
+            Font = font,
             Audio = new Mixer(),
             Clipboard = window.Clipboard,
             Preferences = Preferences.InMemory(),
@@ -44,7 +47,7 @@ public sealed class FarewellTests(VirtualDisplay display) : IClassFixture<Virtua
             shown.Add(string.Concat(
                 from piece in list.Ui
                 where piece is { Kind: UiDrawKind.Glyph, OutlinePixels: 0 }
-                select char.ConvertFromUtf32(piece.Codepoint)));
+                select letters.GetValueOrDefault(piece.Glyph, '?')));
             if (shown.Count == framesOfStopping)
                 stopping.TrySetResult();
         });

@@ -23,10 +23,10 @@ public class FontTests
         if (!isEmoji && !SKFontManager.Default.FontFamilies.Any(family => HasGlyph(family, codepoint)))
             return;
 
-        var glyph = Font.Rasterise(codepoint, Size, 0, Color.White)?.Picture;
+        var glyph = Font.Rasterise(Font.Shape(character).Single().Id, Size, 0, Color.White)?.Picture;
 
         Assert.NotNull(glyph);
-        Assert.NotEqual(Font.Rasterise(Unassigned, Size, 0, Color.White)?.Picture.Pixels, glyph.Pixels);
+        Assert.NotEqual(Font.Rasterise(Font.Shape(char.ConvertFromUtf32(Unassigned)).Single().Id, Size, 0, Color.White)?.Picture.Pixels, glyph.Pixels);
         Assert.Equal(isEmoji, glyph.Pixels.Count(IsColoured) > glyph.Pixels.Length / 10);
         Assert.InRange(Font.Advance(codepoint), 0.2f, 1.5f);
     }
@@ -35,7 +35,7 @@ public class FontTests
     public void An_emoji_s_rim_is_its_shape_grown_in_the_rim_s_colour()
     {
         const int Rim = 3;
-        var fox = char.ConvertToUtf32("🦊", 0);
+        var fox = Font.Shape("🦊").Single().Id;
         var (filled, rim) = (Font.Rasterise(fox, Size, 0, Color.White)!.Value, Font.Rasterise(fox, Size, Rim, Color.Black)!.Value);
 
         Assert.Equal(filled.Picture.Width + 2 * Rim, rim.Picture.Width);

@@ -90,8 +90,18 @@ public sealed class WidgetTests : EngineTest
 
         var glyphs = Drawn().Ui;
 
-        Assert.Equal(lines, string.Join('|', glyphs.GroupBy(g => g.Origin.Y).Select(line => string.Concat(line.Select(g => (char)g.Codepoint)))));
+        Assert.Equal(lines, string.Join('|', glyphs.GroupBy(g => g.Origin.Y).Select(line => string.Concat(line.Select(g => (char)g.Glyph)))));
         Assert.Equal(markup, glyphs[^1].Color == Color.Red);
+    }
+
+    [Fact]
+    public void A_text_cut_short_loses_whole_clusters_only()
+    {
+        // Room for "a", one regional letter and the ellipsis, but the two regional letters make one flag.
+        var text = new Text("a🇨🇳b") { FontSize = 10, MinFontSize = 10, BestFit = true };
+        Screen(new Node { Size = new(27, 20) }.With(text));
+
+        Assert.Equal(['a', '…'], Drawn().Ui.Select(glyph => glyph.Glyph));
     }
 
     [Fact]
@@ -99,7 +109,7 @@ public sealed class WidgetTests : EngineTest
     {
         Screen(new Node { Size = new(400, 50) }.With(new Text("a☁\uFE0Fb☁")));
 
-        Assert.Equal(['a', 0x2601 | IFont.EmojiForm, 'b', 0x2601], Drawn().Ui.Select(glyph => glyph.Codepoint));
+        Assert.Equal(['a', 0x2601 | IFont.EmojiForm, 'b', 0x2601], Drawn().Ui.Select(glyph => glyph.Glyph));
     }
 
     [Fact]

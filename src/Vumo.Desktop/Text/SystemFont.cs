@@ -1,5 +1,9 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text;
+using HarfBuzzSharp;
 using SkiaSharp;
+using SkiaSharp.HarfBuzz;
 
 namespace Vumo.Desktop;
 
@@ -8,12 +12,27 @@ public readonly record struct GlyphPicture(Picture Picture, Vector2 Bearing);
 
 /// <summary>
 /// The system's bold Simplified Chinese face, backed by a colour emoji face and then by whichever of the system's faces has a
-/// character that these lack.
+/// character that these lack. A line is shaped in runs of one direction, face and script, so that letters join, marks sit on
+/// their bases and an emoji sequence becomes the one glyph that the face has for it.
 /// </summary>
 public sealed class SystemFont : IFont
 {
     const float MeasuringSize = 256;
     const int SampleHanzi = '战';
+
+    // Units of the shaper's positions in an em: fine enough that rounding them moves no glyph by a visible amount.
+    const int ShapingUnits = 1 << 14;
+
+    const int ZeroWidthJoiner = 0x200D, EmojiSelector = 0xFE0F, Keycap = 0x20E3;
+    const int FirstSkinTone = 0x1F3FB, LastSkinTone = 0x1F3FF, FirstRegionalIndicator = 0x1F1E6, LastRegionalIndicator = 0x1F1FF;
+    const int FirstTag = 0xE0020, LastTag = 0xE007F;
+
+    // In ems: the space between a base and a mark that the face leaves for the layout to place, and between marks stacked.
+    const float MarkGap = 0.0625f;
+    const float RoundingSlack = 2f / ShapingUnits;
+
+    // Lines of the Chinese face are drawn with each glyph's own advance, as they always have been.
+    static readonly Feature[] AsDrawnAlone = [Feature.Parse("-kern"), Feature.Parse("-liga"), Feature.Parse("-clig")];
 
     // By name first: asked only for a character, the system may answer with the Japanese forms of it.
     static readonly string[] Families =
@@ -27,10 +46,14 @@ public sealed class SystemFont : IFont
     // The tables of glyphs drawn in their own colours: bitmaps, layers of outlines, pictures.
     static readonly uint[] ColourTables = [Tag("CBDT"), Tag("sbix"), Tag("COLR"), Tag("SVG ")];
 
-    readonly SKFont main;
-    readonly SKFont? emoji;
-    readonly Dictionary<string, (SKFont Font, bool IsColour)> fallbacks = [];
-    readonly Dictionary<int, Glyph> glyphs = [];
+    readonly Face main;
+    readonly Face? emoji;
+    readonly Dictionary<string, Face> fallbacks = [];
+    readonly Dictionary<int, Glyph> byCharacter = [];
+    // Numbers of glyphs hold for every instance, as the layout of one may be drawn by the renderer of another.
+    static readonly List<Glyph> Glyphs = [];
+    static readonly Dictionary<(Face, uint), int> GlyphNumbers = [];
+    readonly HarfBuzzSharp.Buffer buffer = new();
     readonly SKPaint paint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     readonly SKPaint colourPaint = new() { IsAntialias = true };
 
@@ -38,9 +61,9 @@ public sealed class SystemFont : IFont
     {
         try
         {
-            main = FontOf(Families.Select(ByName).FirstOrDefault(face => face is not null) ?? ByCharacter(SampleHanzi)
-                ?? throw new StartupException("No Chinese font is installed. On Debian: sudo apt-get install fonts-noto-cjk"));
-            emoji = EmojiFamilies.Select(ByName).FirstOrDefault(face => face is not null) is { } face ? FontOf(face) : null;
+            main = new(Families.Select(ByName).FirstOrDefault(face => face is not null) ?? ByCharacter(SampleHanzi)
+                ?? throw new StartupException("No Chinese font is installed. On Debian: sudo apt-get install fonts-noto-cjk"), false);
+            emoji = EmojiFamilies.Select(ByName).FirstOrDefault(face => face is not null) is { } face ? new(face, true) : null;
         }
         catch (TypeInitializationException)
         {
@@ -50,17 +73,173 @@ public sealed class SystemFont : IFont
 
     public float Advance(int codepoint) => Find(codepoint).Advance;
 
-    /// <summary>Nothing for a character that leaves no ink. A colour glyph keeps its colours, and its rim is its shape in the ink.</summary>
-    public GlyphPicture? Rasterise(int codepoint, int pixelSize, int outlinePixels, Color ink)
+    public IReadOnlyList<ShapedGlyph> Shape(string line)
     {
-        var glyph = Find(codepoint);
-        glyph.Font.Size = pixelSize;
-        return glyph.IsColour ? RasteriseColour(glyph, outlinePixels, ink) : RasteriseOutline(glyph, outlinePixels, ink);
+        var made = new List<ShapedGlyph>(line.Length);
+        foreach (var run in Bidi.VisualRuns(line))
+        {
+            var pieces = Pieces(line, run.Start, run.Length);
+            // The shaper gives each piece's glyphs from left to right, but a run read from right to left has its first piece last.
+            if (run.IsRightToLeft)
+                pieces.Reverse();
+            foreach (var piece in pieces)
+                ShapePiece(line, piece, run.IsRightToLeft, made);
+        }
+
+        return made;
+    }
+
+    /// <summary>Nothing for a glyph that leaves no ink. A colour glyph keeps its colours, and its rim is its shape in the ink.</summary>
+    /// <param name="glyph">A glyph's number from <see cref="Shape"/>.</param>
+    public GlyphPicture? Rasterise(int glyph, int pixelSize, int outlinePixels, Color ink)
+    {
+        var known = GlyphOf(glyph);
+        known.Face.Font.Size = pixelSize;
+        return known.Face.IsColour ? RasteriseColour(known, outlinePixels, ink) : RasteriseOutline(known, outlinePixels, ink);
+    }
+
+    // Clusters in a row that one face draws in one script are shaped together; a character of no script of its own, such as a
+    // space or a digit, goes with its neighbours.
+    List<(int Start, int Length, Face Face, Script Script)> Pieces(string line, int start, int length)
+    {
+        var pieces = new List<(int Start, int Length, Face Face, Script Script)>();
+        var end = start + length;
+        for (var at = start; at < end;)
+        {
+            var size = Math.Min(StringInfo.GetNextTextElementLength(line.AsSpan(at, end - at)), end - at);
+            var cluster = line.AsSpan(at, size);
+            var face = FaceFor(cluster);
+            // The Chinese face gives a digit among Chinese characters a form of its own; alone, as always drawn, it has one form.
+            var script = face == main ? Script.Latin : ScriptOf(cluster);
+            if (pieces.Count > 0 && pieces[^1] is var last && last.Face == face
+                && (script == Script.Common || last.Script == Script.Common || script == last.Script))
+                pieces[^1] = last with { Length = last.Length + size, Script = last.Script == Script.Common ? script : last.Script };
+            else
+                pieces.Add((at, size, face, script));
+            at += size;
+        }
+
+        return pieces;
+    }
+
+    void ShapePiece(string line, (int Start, int Length, Face Face, Script Script) piece, bool isRightToLeft, List<ShapedGlyph> into)
+    {
+        buffer.ClearContents();
+        buffer.AddUtf16(line, piece.Start, piece.Length);
+        buffer.Direction = isRightToLeft ? Direction.RightToLeft : Direction.LeftToRight;
+        buffer.Script = piece.Script == Script.Common ? Script.Latin : piece.Script;
+        buffer.GuessSegmentProperties();
+        piece.Face.Shaper.Shape(buffer, piece.Face == main ? AsDrawnAlone : []);
+
+        var infos = buffer.GlyphInfos;
+        var positions = buffer.GlyphPositions;
+        var first = into.Count;
+        for (var i = 0; i < infos.Length; i++)
+        {
+            var (info, position) = (infos[i], positions[i]);
+            var number = Number(piece.Face, info.Codepoint);
+            // Where the shaper only rounded the face's own advance, the advance that the glyph is drawn with alone is kept.
+            var advance = (float)position.XAdvance / ShapingUnits;
+            advance = MathF.Abs(advance - GlyphOf(number).Advance) <= RoundingSlack ? GlyphOf(number).Advance : advance;
+            into.Add(new(number, (int)info.Cluster, advance, new Vector2(position.XOffset, position.YOffset) / ShapingUnits,
+                isRightToLeft));
+        }
+
+        PlaceLooseMarks(into, first);
+    }
+
+    // A face that has a mark but no rule for where it goes leaves it where its own drawing puts it, which need not be over its
+    // base; such marks are centred over the base and stacked, above it or below it, each clear of the one before.
+    void PlaceLooseMarks(List<ShapedGlyph> line, int first)
+    {
+        var pens = new float[line.Count - first];
+        for (var i = first + 1; i < line.Count; i++)
+            pens[i - first] = pens[i - first - 1] + line[i - 1].Advance;
+
+        for (var start = first; start < line.Count;)
+        {
+            var end = start;
+            while (end < line.Count && line[end].Cluster == line[start].Cluster)
+                end++;
+
+            var core = start;
+            for (var i = start; i < end; i++)
+                if (line[i].Advance > line[core].Advance)
+                    core = i;
+
+            var baseInk = GlyphOf(line[core].Id).Ink;
+            var (above, below) = (baseInk.Max.Y, baseInk.Min.Y);
+            var middle = pens[core - first] + baseInk.Center.X;
+            for (var i = start; i < end; i++)
+            {
+                var ink = GlyphOf(line[i].Id).Ink;
+                if (i == core || line[i].Advance != 0 || line[i].Offset != default || ink.IsEmpty)
+                    continue;
+
+                var x = middle - (pens[i - first] + ink.Center.X);
+                if (ink.Center.Y >= baseInk.Center.Y)
+                    (line[i], above) = (line[i] with { Offset = new(x, above + MarkGap - ink.Min.Y) }, above + MarkGap + ink.Height);
+                else
+                    (line[i], below) = (line[i] with { Offset = new(x, below - MarkGap - ink.Max.Y) }, below - MarkGap - ink.Height);
+            }
+
+            start = end;
+        }
+    }
+
+    static int Number(Face face, uint id)
+    {
+        lock (Glyphs)
+        {
+            if (GlyphNumbers.TryGetValue((face, id), out var number))
+                return number;
+
+            face.Font.Size = MeasuringSize;
+            ReadOnlySpan<ushort> ids = [(ushort)id];
+            var advance = face.Font.MeasureText(ids, out var ink) / MeasuringSize;
+            Glyphs.Add(new(face, (ushort)id, advance,
+                new Rect(ink.Left / MeasuringSize, -ink.Bottom / MeasuringSize, ink.Width / MeasuringSize, ink.Height / MeasuringSize)));
+            return GlyphNumbers[(face, id)] = Glyphs.Count - 1;
+        }
+    }
+
+    static Glyph GlyphOf(int number)
+    {
+        lock (Glyphs)
+            return Glyphs[number];
+    }
+
+    // An emoji sequence goes to the colour face, which alone has the glyph for the whole of it; any other cluster to the face
+    // that its first character would be drawn in alone.
+    Face FaceFor(ReadOnlySpan<char> cluster)
+    {
+        Rune.DecodeFromUtf16(cluster, out var first, out var used);
+        if (emoji is not null && used < cluster.Length && IsEmojiSequence(cluster[used..]) && emoji.Font.ContainsGlyph(first.Value))
+            return emoji;
+        return Find(first.Value | (cluster[used..].Contains((char)EmojiSelector) ? IFont.EmojiForm : 0)).Face;
+    }
+
+    static bool IsEmojiSequence(ReadOnlySpan<char> rest)
+    {
+        foreach (var rune in rest.EnumerateRunes())
+            if (rune.Value is ZeroWidthJoiner or EmojiSelector or Keycap or >= FirstSkinTone and <= LastSkinTone
+                or >= FirstRegionalIndicator and <= LastRegionalIndicator or >= FirstTag and <= LastTag)
+                return true;
+        return false;
+    }
+
+    static Script ScriptOf(ReadOnlySpan<char> cluster)
+    {
+        foreach (var rune in cluster.EnumerateRunes())
+            if (UnicodeFunctions.Default.GetScript(rune.Value) is var script && script != Script.Common && script != Script.Inherited
+                && script != Script.Unknown)
+                return script;
+        return Script.Common;
     }
 
     GlyphPicture? RasteriseOutline(Glyph glyph, int outlinePixels, Color ink)
     {
-        using var path = glyph.Font.GetGlyphPath(glyph.Id);
+        using var path = glyph.Face.Font.GetGlyphPath(glyph.Id);
         if (path is null || path.IsEmpty)
             return null;
 
@@ -73,11 +252,11 @@ public sealed class SystemFont : IFont
     GlyphPicture? RasteriseColour(Glyph glyph, int outlinePixels, Color ink)
     {
         ReadOnlySpan<ushort> ids = [glyph.Id];
-        glyph.Font.MeasureText(ids, out var bounds);
+        glyph.Face.Font.MeasureText(ids, out var bounds);
         if (bounds.IsEmpty)
             return null;
 
-        using var blob = SKTextBlob.Create(MemoryMarshal.AsBytes(ids), SKTextEncoding.GlyphId, glyph.Font, default);
+        using var blob = SKTextBlob.Create(MemoryMarshal.AsBytes(ids), SKTextEncoding.GlyphId, glyph.Face.Font, default);
         using var tint = outlinePixels > 0 ? SKColorFilter.CreateBlendMode(Colour(ink), SKBlendMode.SrcIn) : null;
         using var grow = outlinePixels > 0 ? SKImageFilter.CreateDilate(outlinePixels, outlinePixels) : null;
         (colourPaint.ColorFilter, colourPaint.ImageFilter) = (tint, grow);
@@ -98,25 +277,25 @@ public sealed class SystemFont : IFont
 
     Glyph Find(int codepoint)
     {
-        if (glyphs.TryGetValue(codepoint, out var known))
+        if (byCharacter.TryGetValue(codepoint, out var known))
             return known;
 
         var character = codepoint & ~IFont.EmojiForm;
-        var (font, isColour) = character != codepoint && emoji?.ContainsGlyph(character) == true ? (emoji, true)
-            : main.ContainsGlyph(character) ? (main, false)
-            : emoji?.ContainsGlyph(character) == true ? (emoji, true)
-            : ByCharacter(character) is { } face ? Fallback(face)
-            : (main, false);
+        var face = character != codepoint && emoji?.Font.ContainsGlyph(character) == true ? emoji
+            : main.Font.ContainsGlyph(character) ? main
+            : emoji?.Font.ContainsGlyph(character) == true ? emoji
+            : ByCharacter(character) is { } found ? Fallback(found)
+            : main;
 
-        font.Size = MeasuringSize;
-        var id = font.GetGlyph(character);
-        return glyphs[codepoint] = new(font, id, font.MeasureText([id]) / MeasuringSize, isColour);
+        face.Font.Size = MeasuringSize;
+        var id = face.Font.GetGlyph(character);
+        return byCharacter[codepoint] = new(face, id, face.Font.MeasureText([id]) / MeasuringSize, default);
     }
 
-    (SKFont Font, bool IsColour) Fallback(SKTypeface face)
+    Face Fallback(SKTypeface typeface)
     {
-        if (!fallbacks.TryGetValue(face.FamilyName, out var made))
-            fallbacks[face.FamilyName] = made = (FontOf(face), IsColourFace(face));
+        if (!fallbacks.TryGetValue(typeface.FamilyName, out var made))
+            fallbacks[typeface.FamilyName] = made = new(typeface, IsColourFace(typeface));
         return made;
     }
 
@@ -126,13 +305,31 @@ public sealed class SystemFont : IFont
     static SKTypeface? ByCharacter(int codepoint) =>
         SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, ["zh-CN"], codepoint);
 
-    static SKFont FontOf(SKTypeface face) => new(face) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
-
     static bool IsColourFace(SKTypeface face) => face.GetTableTags().Intersect(ColourTables).Any();
 
     static uint Tag(string name) => (uint)(name[0] << 24 | name[1] << 16 | name[2] << 8 | name[3]);
 
     static SKColor Colour(Color ink) => (SKColor)new SKColorF(ink.R, ink.G, ink.B);
 
-    readonly record struct Glyph(SKFont Font, ushort Id, float Advance, bool IsColour);
+    /// <summary>A face as drawn, and as shaped.</summary>
+    sealed class Face(SKTypeface typeface, bool isColour)
+    {
+        public SKFont Font { get; } = new(typeface) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
+        public bool IsColour => isColour;
+
+        public HarfBuzzSharp.Font Shaper => field ??= ShaperOf(typeface);
+
+        static HarfBuzzSharp.Font ShaperOf(SKTypeface typeface)
+        {
+            using var blob = typeface.OpenStream(out var index).ToHarfBuzzBlob();
+            using var face = new HarfBuzzSharp.Face(blob, index) { Index = index, UnitsPerEm = typeface.UnitsPerEm };
+            var font = new HarfBuzzSharp.Font(face);
+            font.SetScale(ShapingUnits, ShapingUnits);
+            font.SetFunctionsOpenType();
+            return font;
+        }
+    }
+
+    /// <summary>A glyph of a face, with its advance and its ink in ems, y up.</summary>
+    readonly record struct Glyph(Face Face, ushort Id, float Advance, Rect Ink);
 }

@@ -97,7 +97,8 @@ public readonly record struct UiDraw
 
     public bool IsGray { get; init; }
 
-    public int Codepoint { get; init; }
+    /// <summary>A glyph's number in the font that shaped it.</summary>
+    public int Glyph { get; init; }
 
     /// <summary>The em size to rasterise the glyph at.</summary>
     public int PixelSize { get; init; }

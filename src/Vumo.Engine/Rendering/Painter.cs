@@ -85,7 +85,7 @@ public sealed class Painter
         {
             var tint = outline == 0 && glyph.Color is { } marked ? marked.WithAlpha(marked.A * color.A) : color;
             var pen = ToPixels(node, glyph.Pen + shift);
-            Glyph(glyph.Codepoint, pen, new(matrix.M11, matrix.M12), new(matrix.M21, matrix.M22), pixelSize, outline, tint);
+            Glyph(glyph.Id, pen, new(matrix.M11, matrix.M12), new(matrix.M21, matrix.M22), pixelSize, outline, tint);
         }
     }
 
@@ -98,32 +98,33 @@ public sealed class Painter
             var pen = centre - new Vector2(TextLayout.Measure(text) / 2, TextLayout.BaselineBelowMiddle) * emPixels;
             var left = pen.X;
             var outline = pass == 0 ? Math.Max(1, (int)(glyphSize * OutlineShare)) : 0;
-            for (var rest = text.AsSpan(); !rest.IsEmpty;)
+            for (var start = 0; start <= text.Length;)
             {
-                var codepoint = TextLayout.NextCodepoint(rest, out var used);
-                rest = rest[used..];
-                if (codepoint == '\n')
+                var end = text.IndexOf('\n', start) is var found and >= 0 ? found : text.Length;
+                var line = start == 0 && end == text.Length ? text : text[start..end];
+                foreach (var glyph in TextLayout.Shape(line))
                 {
-                    pen = new(left, pen.Y - emPixels);
-                    continue;
+                    if (line[glyph.Cluster] > ' ')
+                        Glyph(glyph.Id, pen + glyph.Offset * emPixels, new(zoom, 0), new(0, zoom), glyphSize, outline,
+                            pass == 0 ? outlineColor : color);
+                    pen.X += glyph.Advance * emPixels;
                 }
 
-                Glyph(codepoint, pen, new(zoom, 0), new(0, zoom), glyphSize, outline, pass == 0 ? outlineColor : color);
-                pen.X += GameLoop.Host.Font.Advance(codepoint) * emPixels;
+                (pen, start) = (new(left, pen.Y - emPixels), end + 1);
             }
         }
     }
 
-    void Glyph(int codepoint, Vector2 pen, Vector2 axisX, Vector2 axisY, int pixelSize, int outline, Color color)
+    void Glyph(int id, Vector2 pen, Vector2 axisX, Vector2 axisY, int pixelSize, int outline, Color color)
     {
         var reach = new Vector2(2 * pixelSize * axisY.Length());
-        if (codepoint == ' ' || state.Clip.Intersect(new(pen - reach, pen + reach)).IsEmpty)
+        if (state.Clip.Intersect(new(pen - reach, pen + reach)).IsEmpty)
             return;
 
         list.Ui.Add(new()
         {
             Kind = UiDrawKind.Glyph,
-            Codepoint = codepoint,
+            Glyph = id,
             Origin = pen,
             AxisX = axisX,
             AxisY = axisY,

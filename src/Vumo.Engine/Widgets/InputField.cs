@@ -18,6 +18,7 @@ public sealed class InputField(Text label, Node? placeholder = null) : Component
     Node highlight = null!;
     double editedAt;
     double pressedAt = double.NegativeInfinity;
+    (string Text, float[] Places, float Width) carets = ("", [0], 0);
 
     public string Value
     {
@@ -129,16 +130,24 @@ public sealed class InputField(Text label, Node? placeholder = null) : Component
         return marker;
     }
 
-    float XOf(int index) =>
-        label.FontSize * (IsMasked ? index * TextLayout.Measure([Mask]) : TextLayout.Measure(label.Value.AsSpan(0, index)));
+    // Where the caret goes before each unit of the label's text, from the same shaping that draws it.
+    (string Text, float[] Places, float Width) Carets =>
+        carets.Text == label.Value ? carets : carets = (label.Value, TextLayout.Carets(label.Value), TextLayout.Measure(label.Value));
 
+    float XOf(int index) => label.FontSize * Carets.Places[Math.Clamp(index, 0, label.Value.Length)];
+
+    // In text read from right to left the places do not grow with the index, so the nearest is searched among them all.
     int IndexAt(Pointer pointer)
     {
         var x = label.Node.ToLocal(pointer.WorldPosition).X - label.Node.Rect.Min.X;
-        var index = 0;
-        while (index < Value.Length && x > (XOf(index) + XOf(editor.After(index))) / 2)
-            index = editor.After(index);
-        return index;
+        var (nearest, distance) = (0, float.PositiveInfinity);
+        for (var index = 0; ; index = editor.After(index))
+        {
+            if (MathF.Abs(x - XOf(index)) < distance)
+                (nearest, distance) = (index, MathF.Abs(x - XOf(index)));
+            if (index >= Value.Length)
+                return nearest;
+        }
     }
 
     void Redraw()
@@ -154,14 +163,15 @@ public sealed class InputField(Text label, Node? placeholder = null) : Component
         var caretX = XOf(editor.Caret + composingAt);
         (caret.AnchoredPosition, caret.Size) = (new(caretX, 0), new(CaretWidth, height));
 
-        var (from, to) = composition == "" ? (XOf(editor.SelectionStart), XOf(editor.SelectionEnd))
+        var (start, end) = composition == "" ? (XOf(editor.SelectionStart), XOf(editor.SelectionEnd))
             : (XOf(editor.Caret), XOf(editor.Caret + composition.Length));
+        var (from, to) = (MathF.Min(start, end), MathF.Max(start, end));
         (highlight.AnchoredPosition, highlight.Size, highlight.IsActive) = (new(from, 0), new(to - from, height), IsFocused);
 
         // A long text slides left, just far enough to keep the caret in view.
         var room = MathF.Max(0, label.Node.Size.X - CaretWidth);
         var slide = Math.Clamp(-label.Node.AnchoredPosition.X, caretX - room, caretX);
-        slide = IsFocused ? Math.Clamp(slide, 0, MathF.Max(0, XOf(shown.Length) - room)) : 0;
+        slide = IsFocused ? Math.Clamp(slide, 0, MathF.Max(0, label.FontSize * Carets.Width - room)) : 0;
         label.Node.AnchoredPosition = label.Node.AnchoredPosition with { X = -slide };
 
         if (IsFocused && Node.GetInParents<Canvas>()?.Camera is { } camera)

@@ -9,7 +9,7 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
     readonly Atlas atlas = new(gpu);
     readonly Dictionary<(Sprite, int Step), Region> shared = [];
     readonly Dictionary<Sprite, (Region Region, int Step)> large = [];
-    readonly Dictionary<(int Codepoint, int Size, int Outline, Color Ink), (Region Region, Vector2 Bearing)?> glyphs = [];
+    readonly Dictionary<(int Glyph, int Size, int Outline, Color Ink), (Region Region, Vector2 Bearing)?> glyphs = [];
     readonly List<Texture> retired = [];
     readonly Dictionary<(Sprite, int Step), (long First, long Last)> wanted = [];
     long frame;
@@ -64,11 +64,11 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
     /// <summary>Glyphs are kept in their colours, so that a text of several takes one draw call.</summary>
     public (Region Region, Vector2 Bearing)? OfGlyph(in UiDraw glyph)
     {
-        var key = (glyph.Codepoint, glyph.PixelSize, glyph.OutlinePixels, Ink: glyph.Color.WithAlpha(1));
+        var key = (glyph.Glyph, glyph.PixelSize, glyph.OutlinePixels, Ink: glyph.Color.WithAlpha(1));
         if (glyphs.TryGetValue(key, out var known))
             return known;
 
-        var made = font.Rasterise(glyph.Codepoint, glyph.PixelSize, glyph.OutlinePixels, key.Ink);
+        var made = font.Rasterise(glyph.Glyph, glyph.PixelSize, glyph.OutlinePixels, key.Ink);
         return glyphs[key] = made is var (picture, bearing) ? (atlas.Add(picture), bearing) : null;
     }
 

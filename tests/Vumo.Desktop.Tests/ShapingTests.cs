@@ -1,0 +1,237 @@
+using SkiaSharp;
+using Vumo.Harness;
+
+
+namespace Vumo.Desktop.Tests;
+
+/// <summary>Names as players type them, laid out by the engine with the system's faces and drawn as the screen draws them.</summary>
+// It runs the game loop of this process, as the tests of the window do.
+[Collection(nameof(GameWindow))]
+public sealed class ShapingTests : IDisposable
+{
+    const int Size = 48;
+    const int ClearRim = 2;
+    const string Arabic = "مرحبا بالعالم", Hebrew = "שלום עולם";
+    const string Flag = "🇨🇳", Thumb = "👍🏽", Family = "👨\u200D👩\u200D👧\u200D👦", Keycap = "1\uFE0F\u20E3";
+
+    // Each "e" carries three acute accents.
+    static readonly string Accented = string.Concat(Enumerable.Repeat("e\u0301\u0301\u0301", 5));
+
+    static readonly SystemFont Font = new();
+
+    public ShapingTests() => GameLoop.Start(new()
+    {
+        Content = new NoContent(),
+        Window = new FakeDevices(),
+        Font = Font,
+        Audio = new FakeDevices(),
+        Clipboard = new FakeDevices(),
+        Preferences = Preferences.InMemory(),
+        Logger = new RecordedLog(),
+        LoadsInBackground = false,
+    });
+
+    public void Dispose() => GameLoop.Stop();
+
+    // The face draws the family as one grey figure of four.
+    public static TheoryData<string, string, bool> Sequences => new()
+    {
+        { Flag, "🇨", true },
+        { Thumb, "👍", true },
+        { Family, "👨", false },
+        { Keycap, "1", true },
+    };
+
+    [Theory, MemberData(nameof(Sequences))]
+    public void An_emoji_sequence_is_one_glyph_of_its_own(string name, string first, bool isColoured)
+    {
+        var glyphs = Font.Shape(name);
+
+        var glyph = Assert.Single(glyphs, glyph => Font.Rasterise(glyph.Id, Size, 0, Color.White) is not null);
+        Assert.InRange(glyphs.Sum(g => g.Advance), 1, 1.5f);
+        var picture = Font.Rasterise(glyph.Id, Size, 0, Color.White)!.Value.Picture;
+        Assert.NotEqual(Font.Rasterise(Font.Shape(first)[0].Id, Size, 0, Color.White)?.Picture.Pixels, picture.Pixels);
+        Assert.Equal(isColoured, picture.Pixels.Count(IsColoured) > picture.Pixels.Length / 10);
+    }
+
+    [Theory]
+    [InlineData(Arabic), InlineData(Hebrew)]
+    public void A_line_written_from_right_to_left_runs_from_right_to_left(string name)
+    {
+        if (!HasFaceFor(name[0]))
+            return;
+
+        var glyphs = Font.Shape(name);
+
+        Assert.All(glyphs, glyph => Assert.True(glyph.IsRightToLeft));
+        // Seen from the left, the glyphs start with the last letter typed and end with the first.
+        Assert.Equal(glyphs.Select(glyph => glyph.Cluster).OrderDescending(), glyphs.Select(glyph => glyph.Cluster));
+        Assert.Equal(name.Length - 1, glyphs[0].Cluster);
+        Assert.Equal(0, glyphs[^1].Cluster);
+    }
+
+    [Fact]
+    public void Arabic_letters_take_their_joined_forms()
+    {
+        if (!HasFaceFor(Arabic[0]))
+            return;
+
+        var joined = Font.Shape(Arabic).ToDictionary(glyph => glyph.Cluster, glyph => glyph.Id);
+
+        // Only the space and the few letters that join on neither side here keep the form that they have alone.
+        var alike = joined.Count(pair => Font.Shape(Arabic[pair.Key].ToString()).Single().Id == pair.Value);
+        Assert.InRange(alike, 1, Arabic.Length / 3);
+    }
+
+    [Fact]
+    public void Each_accent_sits_over_its_own_letter_and_stacked_accents_do_not_overlap()
+    {
+        var drawn = Layout(Accented, new(0, 0, 1000, 100));
+        var accent = Font.Shape("e\u0301\u0301")[^1].Id;
+        var letters = drawn.Where(glyph => glyph.Id != accent).Select(InkOf).ToList();
+        var accents = drawn.Where(glyph => glyph.Id == accent).Select(InkOf).ToList();
+
+        Assert.Equal(5, letters.Count);
+        Assert.True(accents.Count >= 10);
+        foreach (var letter in letters)
+        {
+            var above = accents.Where(ink => ink.Center.X > letter.Min.X && ink.Center.X < letter.Max.X).OrderBy(ink => ink.Min.Y).ToList();
+            // The first of the three may be drawn as part of the letter. Each picture has a clear pixel all round.
+            Assert.InRange(above.Count, 2, 3);
+            Assert.True(above[0].Min.Y >= letter.Max.Y - ClearRim);
+            for (var i = 1; i < above.Count; i++)
+                Assert.True(above[i].Min.Y >= above[i - 1].Max.Y - ClearRim);
+        }
+    }
+
+    [Theory]
+    [InlineData("AVATAR Wo 战斗 ffi 1234")]
+    [InlineData("玩家名字，好友码已复制！")]
+    [InlineData("vumo1a2b 第3名")]
+    public void A_Latin_or_Chinese_line_looks_as_it_does_drawn_one_character_at_a_time(string line)
+    {
+        var area = new Rect(0, 0, 1000, 100);
+        var pen = new Vector2(0, Layout(line, area)[0].Pen.Y);
+        var alone = new List<PlacedGlyph>();
+        foreach (var rune in line.EnumerateRunes())
+        {
+            if (rune.Value > ' ')
+                alone.Add(new(Font.Shape(rune.ToString()).Single().Id, null, pen));
+            pen.X += Font.Advance(rune.Value) * Size;
+        }
+
+        Assert.Equal(Picture(alone), Picture(Layout(line, area)));
+    }
+
+    [Fact]
+    public void A_name_that_does_not_fit_is_cut_between_whole_clusters()
+    {
+        const string Kept = Family + Family + "ab" + Flag;
+        var room = (TextLayout.Measure(Kept) + TextLayout.Measure("…")) * Size + 1;
+
+        var drawn = Layout(Kept + Flag, new(0, 0, room, 100), shrinks: true);
+
+        // The last flag gives way to the ellipsis whole: no letter of it is left over.
+        Assert.Equal(Font.Shape(Kept).Select(glyph => glyph.Id).Append(Font.Shape("…").Single().Id), drawn.Select(glyph => glyph.Id));
+    }
+
+    [Fact]
+    public void The_caret_stands_at_the_edges_of_clusters_and_runs_back_through_right_to_left_text()
+    {
+        const string Name = "ab" + Hebrew;
+        if (!HasFaceFor(Hebrew[0]))
+            return;
+
+        var carets = TextLayout.Carets(Name);
+        var glyphs = Font.Shape(Name);
+
+        // Past "ab" the next letter typed goes to the right end of the line, where the Hebrew begins; from there the caret
+        // walks left through it and ends just right of "ab".
+        Assert.Equal(TextLayout.Measure(Name), carets[2], 3);
+        for (var i = 3; i < Name.Length; i++)
+            Assert.True(carets[i] < carets[i - 1]);
+        Assert.Equal(glyphs[0].Advance + glyphs[1].Advance, carets[^1], 3);
+
+        var family = TextLayout.Carets(Family);
+        Assert.All(family[..^1], place => Assert.Equal(0, place));
+        Assert.Equal(TextLayout.Measure(Family), family[^1], 3);
+    }
+
+    // Rows in the manner of Unicode's own test of the algorithm: a line, and the indices of its characters as seen from the left.
+    [Theory]
+    [InlineData("abc", new[] { 0, 1, 2 })]
+    [InlineData("אבג", new[] { 2, 1, 0 })]
+    [InlineData("abc אבג", new[] { 0, 1, 2, 3, 6, 5, 4 })]
+    [InlineData("אבג abc", new[] { 4, 5, 6, 3, 2, 1, 0 })]
+    [InlineData("אב 12", new[] { 3, 4, 2, 1, 0 })]
+    [InlineData("a אב 12 c", new[] { 0, 1, 5, 6, 4, 3, 2, 7, 8 })]
+    [InlineData("אב (c)", new[] { 5, 4, 3, 2, 1, 0 })]
+    public void Runs_are_ordered_by_the_bidirectional_algorithm(string line, int[] seen)
+    {
+        var order = Bidi.VisualRuns(line).SelectMany(run =>
+            run.IsRightToLeft ? Enumerable.Range(run.Start, run.Length).Reverse() : Enumerable.Range(run.Start, run.Length));
+
+        Assert.Equal(seen, order);
+    }
+
+    static List<PlacedGlyph> Layout(string text, Rect area, bool shrinks = false)
+    {
+        var layout = new TextLayout();
+        layout.Update(text, area, new(Size, shrinks ? Size : null, Align.Start, Align.Middle, Wraps: false, UsesMarkup: false));
+        return layout.Glyphs;
+    }
+
+    // In pixels, y up, as the screen would place the glyph's picture.
+    static Rect InkOf(PlacedGlyph glyph)
+    {
+        var (picture, bearing) = Font.Rasterise(glyph.Id, Size, 0, Color.White)!.Value;
+        var corner = Vector2.Round(glyph.Pen) + bearing;
+        return new(corner.X, corner.Y, picture.Width, picture.Height);
+    }
+
+    // Premultiplied pictures laid one over another.
+    static uint[] Picture(List<PlacedGlyph> glyphs)
+    {
+        const int Width = 1000, Height = 100;
+        var pixels = new uint[Width * Height];
+        foreach (var glyph in glyphs)
+        {
+            if (Font.Rasterise(glyph.Id, Size, 0, Color.White) is not var (picture, bearing))
+                continue;
+
+            var corner = Vector2.Round(glyph.Pen) + bearing;
+            var (left, top) = ((int)corner.X, Height - (int)corner.Y - picture.Height);
+            for (var y = 0; y < picture.Height; y++)
+                for (var x = 0; x < picture.Width; x++)
+                    if (left + x is >= 0 and < Width && top + y is >= 0 and < Height)
+                        pixels[(top + y) * Width + left + x] = Over(picture.Pixels[y * picture.Width + x], pixels[(top + y) * Width + left + x]);
+        }
+
+        return pixels;
+    }
+
+    static uint Over(uint top, uint under)
+    {
+        var keep = 255 - (top >> 24);
+        uint Channel(int shift) => Math.Min(255, ((top >> shift) & 0xFF) + ((under >> shift) & 0xFF) * keep / 255) << shift;
+        return Channel(24) | Channel(16) | Channel(8) | Channel(0);
+    }
+
+    static bool HasFaceFor(char letter) =>
+        SKFontManager.Default.MatchCharacter(letter) is { } face && new SKFont(face).ContainsGlyph(letter);
+
+    static bool IsColoured(uint pixel)
+    {
+        var (r, g, b) = ((int)(pixel >> 16) & 0xFF, (int)(pixel >> 8) & 0xFF, (int)pixel & 0xFF);
+        return Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 40;
+    }
+
+    sealed class NoContent : IContent
+    {
+        public Node? BuildScene(string name) => null;
+        public Node? BuildTemplate(string path) => null;
+        public SpriteAtlas? Atlas(string path) => null;
+        public AudioClip? Sound(string path) => null;
+        public string? Text(string path) => null;
+    }
+}
