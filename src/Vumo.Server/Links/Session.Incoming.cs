@@ -72,7 +72,17 @@ sealed partial class Session
             Call(accountEntityId!.Value, EntityDefs.Account.ClientMethods["ShowNameRefused"], []);
     }
 
-    // A name of spaces, tabs, control characters or invisible marks would show as nothing on every screen.
+    // A name of spaces, tabs, control characters, invisible marks or blank letters would show as nothing on every screen.
     static bool IsBlank(string name) => name.EnumerateRunes().All(rune =>
-        Rune.IsWhiteSpace(rune) || Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format);
+        Rune.IsWhiteSpace(rune) || Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format
+        || Array.Exists(DrawNothing, range => rune.Value >= range.First && rune.Value <= range.Last));
+
+    // Characters that no face draws, though they are neither spaces nor formatting: the ones that Unicode tells a renderer to
+    // ignore (selectors of variants, the grapheme joiner, the Hangul fillers and the like), and the blank Braille pattern.
+    static readonly (int First, int Last)[] DrawNothing =
+    [
+        (0x034F, 0x034F), (0x115F, 0x1160), (0x17B4, 0x17B5), (0x180B, 0x180F), (0x2060, 0x206F), (0x2800, 0x2800),
+        (0x3164, 0x3164), (0xFE00, 0xFE0F), (0xFFA0, 0xFFA0), (0xFFF0, 0xFFF8), (0x1BCA0, 0x1BCA3), (0x1D173, 0x1D17A),
+        (0xE0000, 0xE0FFF),
+    ];
 }

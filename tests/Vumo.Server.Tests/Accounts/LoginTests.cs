@@ -50,7 +50,9 @@ public sealed class LoginTests : IDisposable
 
     [Theory]
     [InlineData("   ", false), InlineData("\t\u3000\u00a0", false), InlineData("\u2003\u200b\r\n\u0001\ufeff", false)]
-    [InlineData(" 小 ", true), InlineData("  \t x", true)]
+    [InlineData("\u2800\u2800\u2800", false), InlineData("\u3164\u115f\u1160\uffa0", false), InlineData("\u034f\ufe0f\U000E0100\u17b4", false)]
+    [InlineData("\u180b\u2064\u00ad\U000E0041", false)]
+    [InlineData(" 小 ", true), InlineData("  \t x", true), InlineData("\u2800a\u2800", true), InlineData("\u0301\u0301\u0301", true)]
     public void A_name_of_nothing_but_white_space_is_refused_and_any_other_is_kept_as_typed(string name, bool taken)
     {
         server.Connect().Register(AccountOf("new"), Password);
