@@ -14,8 +14,12 @@ static class SocialShots
     {
         using var game = Game.InLobby(setup: studio.Setup);
         studio.Save(game.Tap("btnFriend2"), "social-empty");
+        studio.Save(game.Tap("BtnCopy"), "social-copied");
+        game.Wait(2);
         studio.Save(game.Tap("BtnAdd"), "social-add");
-        studio.Save(game.Tap("BtnCancel").Tap("BtnMsg"), "social-no-messages");
+        studio.Save(game.Type("InputField", "vumo").Tap("BtnSure"), "social-add-bad-code");
+        studio.Save(game.Wait(2).Type("InputField", game.Text("TextUseId")).Tap("BtnSure"), "social-add-own-code");
+        studio.Save(game.Wait(2).Tap("BtnCancel").Tap("BtnMsg"), "social-no-messages");
         studio.Save(game.Tap("BtnClose").Tap("BtnAward"), "social-awards");
     }
 

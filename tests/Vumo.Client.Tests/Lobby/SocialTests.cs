@@ -30,6 +30,45 @@ public sealed class SocialTests : IDisposable
         }
     }
 
+    // A bubble slows as it rises to its end, so that what lies under its last second there cannot be read.
+    [Theory]
+    [InlineData("BtnCopy", "ScrollViewSocial/Friend")]
+    [InlineData("AddFriendUI/BtnSure", "AddFriendUI/Ribbon")]
+    public void A_tip_comes_to_rest_clear_of_the_text_under_it(string button, string text)
+    {
+        if (button.StartsWith("AddFriendUI"))
+            game.Tap("BtnAdd").Wait(0.5f).Type("InputField", game.Text("TextUseId"));
+        game.Tap(button).Until(() => game.Tips.Length > 0);
+
+        for (var wait = 0f; game.Tips.Length > 0; wait += 0.1f, game.Wait(0.1f))
+            if (wait >= 1)
+                Assert.True(ScreenRect(TipPath).Intersect(ScreenRect(text)).IsEmpty, $"{game.Tips[0]} covers {text} after {wait:0.0} s: {ScreenRect(TipPath)} {ScreenRect(text)}");
+    }
+
+    [Fact]
+    public void Friends_that_come_after_an_empty_list_start_at_the_top_of_it()
+    {
+        game.Player.Client.OnGetFriendList([new("7", "Ann", "5", "1"), new("8", "Bob", "5", "0")]);
+        game.Wait(0.1f);
+
+        var (first, top) = game.Read(static () =>
+        {
+            var row = Headless.FindAll("ScrollViewSocial/Friend").First();
+            return (row.ToWorld(new(row.Rect.Max, 0)).Y, row.Parent!.ToWorld(new(row.Parent.Rect.Max, 0)).Y);
+        });
+        Assert.Equal(top, first, 1);
+    }
+
+    const string TipPath = "SimpleText";
+
+    Rect ScreenRect(string path) => game.Read(static path =>
+    {
+        var node = Headless.Need(path);
+        var camera = node.GetInParents<Canvas>()!.Camera;
+        var (one, other) = (camera.WorldToScreen(node.ToWorld(new(node.Rect.Min, 0))), camera.WorldToScreen(node.ToWorld(new(node.Rect.Max, 0))));
+        return new Rect(Vector2.Min(one, other), Vector2.Max(one, other));
+    }, path);
+
     [Fact]
     public void Messages_are_sorted_into_their_tabs_and_unreadable_ones_are_skipped()
     {

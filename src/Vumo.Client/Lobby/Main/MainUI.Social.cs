@@ -82,7 +82,11 @@ public sealed partial class MainUI
         howToBefriend.IsActive = count == 0;
         textTitleFriendList.Value = string.Format(DataManager.Instance.GetLanguageById(FriendCountText), count, Limits.Friends);
         var grid = content.Need<GridLayout>();
-        content.Size = content.Size with { Y = (grid.CellSize.Y + grid.Spacing.Y) * (count + 1) };
+        var rows = (grid.CellSize.Y + grid.Spacing.Y) * (count + 1);
+        // Without friends the one line stands at the foot of the list, under the steps of making one, where no tip that rises
+        // through the middle of the screen stops over it.
+        grid.Vertical = count == 0 ? Align.End : Align.Start;
+        content.Size = content.Size with { Y = count == 0 ? MathF.Max(rows, scrollSocial.Viewport.Size.Y) : rows };
         GetSocialMsg();
     }
 

@@ -8,6 +8,9 @@ public static partial class MainScreen
     const float FriendWidth = 1128, FriendHeight = 96, FriendGap = 6;
     const float FriendStarsX = -400;
 
+    // Without friends the steps of making one stand at the top of the list, and the line that says there are none below them.
+    const float HowToTop = 28;
+
     static readonly (string Icon, string Title, string Note)[] BefriendingSteps =
     [
         ("copy", "复制好友码", "发给你的朋友"),
@@ -30,7 +33,7 @@ public static partial class MainScreen
         .Add(Panel("Table", PageWidth, 0,
                 ScrollView("ScrollViewSocial", FriendWidth, 0, FriendList()).FullHeight(22)
                     .Set(view => view.Need("Viewport").Pivot = new(0.5f, 1)),
-                HowToBefriend().At(0, -48).Hidden())
+                HowToBefriend().Top(HowToTop).Hidden())
             .At(PageX, 0).FullHeight(PageTop));
 
     static Node FriendList() => Grid("Content", 1, new(FriendWidth, FriendHeight), FriendGap, FriendRow())

@@ -9,6 +9,10 @@ static class SocialScreens
     const float MessageWidth = 848;
     const float TabWidth = 232, TabTop = 64;
 
+    // The refusals of a code rise from below the middle of the screen and slow to a stop above it; the dialog stands low
+    // enough that they stop above its title.
+    const float DialogDrop = 144;
+
     public static void Register(Catalog catalog)
     {
         catalog.Screen(EUiId.AddFriendUI, AddFriend);
@@ -28,7 +32,7 @@ static class SocialScreens
                 .Set<InputField>(field => field.Submit = sure),
             Label("Note", "复制了好友码，这里会自动填好", Theme.FontNote).Inked(Theme.Muted).Top(196),
             Button("BtnCancel", Tone.Quiet, "取消", "close").Bottom(36, x: -124),
-            sure.Bottom(36, x: 124)));
+            sure.Bottom(36, x: 124)).At(0, -DialogDrop));
     }
 
     static Node Messages() => Screen<SocialMsgUI>(Scrim("bg"), Dialog("Panel", "消息", 928, 552,
