@@ -1,3 +1,4 @@
+using System.Runtime;
 using Microsoft.Extensions.Logging;
 using Vumo.Client;
 using Vumo.Content;
@@ -11,6 +12,9 @@ public sealed class DesktopGame
 {
     /// <summary>Logged once the first picture is on the screen.</summary>
     public const string FirstPictureNote = "The window is open";
+
+    /// <summary>In the data folder: what the last start compiled, which the next compiles ahead on other cores.</summary>
+    public const string StartProfile = "start-up.jit";
 
     const float IconDensity = 2;
 
@@ -38,6 +42,9 @@ public sealed class DesktopGame
     /// <summary>Plays until the window is closed.</summary>
     public static int Play(PlayOptions options)
     {
+        // What the first picture needs of the runtime's own collections, made for the game's types, cannot be compiled ahead.
+        ProfileOptimization.SetProfileRoot(options.DataFolder);
+        ProfileOptimization.StartProfile(StartProfile);
         new DesktopGame(options).Play();
         return 0;
     }
@@ -52,6 +59,9 @@ public sealed class DesktopGame
         beginning.GetAwaiter().GetResult();
         earlyWindow.Become(window);
         Frame(0);
+
+        // Kept for the next start now rather than at the end, which a process that is killed never reaches.
+        ProfileOptimization.StartProfile(null);
         using StopSignals signals = new(GameWindow.AskToClose);
         Log.LogInformation("{Note}, drawn by {Renderer}.", FirstPictureNote, window.Gpu.Name);
 

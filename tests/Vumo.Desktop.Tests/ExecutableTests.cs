@@ -39,6 +39,18 @@ public class ExecutableTests(VirtualDisplay display) : IClassFixture<VirtualDisp
     }
 
     [Fact]
+    public void By_its_first_picture_the_game_has_left_the_next_start_what_to_compile_ahead()
+    {
+        // Another server, so that none starts beside the game; that nobody answers there does not matter here.
+        using Executable game = new("--connect 127.0.0.1:1", $"DISPLAY={display.Name}");
+        game.WaitForLog(DesktopGame.FirstPictureNote);
+
+        // A game that is killed, as the first picture's bench does, never reaches its end.
+        FileInfo record = new(Path.Combine(game.DataFolder, DesktopGame.StartProfile));
+        Assert.True(record is { Exists: true, Length: > 0 }, $"{record.Name} is missing or empty.");
+    }
+
+    [Fact]
     public void A_new_player_gets_from_the_first_start_into_a_battle_with_the_mouse_in_a_resized_window()
     {
         const int Width = 1024, Height = 768, Patch = 40;
