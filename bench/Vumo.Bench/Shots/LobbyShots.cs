@@ -11,7 +11,7 @@ static class LobbyShots
     [Shots("lobby")]
     static void Lobby(Studio studio)
     {
-        using var game = Veteran(studio);
+        using var game = Veteran(studio.Setup);
         studio.Save("lobby-main");
         Save(game.Tap("BtnBattle2").Wait(2.6f), studio, "lobby-matching");
         game.Tap("BtnBattle").Wait(1);
@@ -24,7 +24,7 @@ static class LobbyShots
     [Shots("cards")]
     static void Cards(Studio studio)
     {
-        using var game = Veteran(studio);
+        using var game = Veteran(studio.Setup);
         Save(game.Tap("btnCard2"), studio, "cards-page");
         Save(game.Tap("ScrollViewCards/14"), studio, "cards-popup");
         Save(game.Tap("ShowObj/BtnUpgrade"), studio, "cards-details");
@@ -41,7 +41,7 @@ static class LobbyShots
     [Shots("chest")]
     static void Chest(Studio studio)
     {
-        using var game = Veteran(studio);
+        using var game = Veteran(studio.Setup);
         game.Tap("btnShop2").Wait(0.1f).Tap("ShopUI/0").Until(EUiId.OpenChestUI);
         Save(game.Wait(0.1f), studio, "chest-landing");
         Save(game.Wait(0.55f), studio, "chest-gold");
@@ -65,14 +65,15 @@ static class LobbyShots
         return game;
     }
 
-    static Game Veteran(Studio studio)
+    /// <summary>A player of a few weeks in the lobby, with rivals on the ranking.</summary>
+    internal static Game Veteran(GameSetup setup)
     {
         var world = new World();
         (string Name, uint Score)[] rivals = [("林间的风", 41), ("熊猫大侠", 26), ("Acorn Annie", 17), ("一二三四五六七八九十一二三四五", 9), ("新来的", 0)];
         foreach (var (index, (name, score)) in rivals.Index())
             world.Server.AddPlayer($"rival{index}", "password", name,
                 state => (state.Score, state.Win, state.Total) = (score, 2 * score, 3 * score));
-        return world.InLobby("勇敢的小橡果", Collect, studio.Setup);
+        return world.InLobby("勇敢的小橡果", Collect, setup);
     }
 
     static void Collect(PlayerState state)

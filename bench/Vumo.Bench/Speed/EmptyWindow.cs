@@ -8,9 +8,17 @@ static class EmptyWindow
     /// <summary>The argument that makes the bench be this window.</summary>
     public const string Argument = "empty-window";
 
+    /// <summary>The argument that makes the bench be this window, clearing and presenting itself at a steady pace until ended.</summary>
+    public const string PacedArgument = "paced-empty-window";
+
     const int Frames = 200;
 
+    // A little faster than the game's sixty frames a second, so that the baseline is never the lighter for its pace.
+    static readonly TimeSpan PacedPeriod = TimeSpan.FromMilliseconds(15);
+
     public static Child Start() => new(Environment.ProcessPath!, Argument);
+
+    public static Child StartPaced() => new(Environment.ProcessPath!, PacedArgument);
 
     /// <summary>The median cost of a frame, and the resident memory after the frames.</summary>
     public static (double FrameMilliseconds, long ResidentBytes) Measure()
@@ -37,6 +45,25 @@ static class EmptyWindow
         }
 
         Console.Error.WriteLine($"{costs.Median()} {Environment.WorkingSet}");
+        return 0;
+    }
+
+    public static int RunPaced()
+    {
+        using GameWindow window = new();
+        window.PresentEmpty();
+        Console.Error.WriteLine(DesktopGame.FirstPictureNote);
+
+        var clock = Stopwatch.StartNew();
+        for (var due = PacedPeriod; window.PumpEvents(_ => { }); due += PacedPeriod)
+        {
+            window.PresentEmpty();
+            if (due - clock.Elapsed is { Ticks: > 0 } early)
+                Thread.Sleep(early);
+            else
+                due = clock.Elapsed;
+        }
+
         return 0;
     }
 }

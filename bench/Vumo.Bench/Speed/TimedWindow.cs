@@ -41,6 +41,9 @@ sealed class TimedWindow : IDisposable
         return timed;
     }
 
+    /// <summary>Turns the world's frames at the game's own pace, in real time, until the window is closed.</summary>
+    public void Play(World world) => window.Run(Input.Post, seconds => world.Frame(seconds), renderer.ShowOut);
+
     public void Dispose()
     {
         speaker.Dispose();
