@@ -10,13 +10,14 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     const int Width = 1334, Height = 750;
 
     readonly GameWindow window;
+    readonly SystemFont font = new();
     readonly FrameRenderer renderer;
     readonly DrawList list = new();
 
     public RendererTests(VirtualDisplay display)
     {
         window = display.OpenWindow(new(Width, Height));
-        renderer = new(window, new(), new());
+        renderer = new(window, font, new());
     }
 
     public void Dispose() => window.Dispose();
@@ -149,6 +150,124 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         renderer.ShowOut();
         Assert.Equal(Green, Shown());
     }
+
+    [Fact]
+    public void A_frame_that_would_show_what_the_window_shows_is_neither_drawn_nor_presented_and_a_change_shows_at_once()
+    {
+        (string Change, Action<DrawList> Make, (int X, int Y, uint Color) Spot)[] changes =
+        [
+            ("a screen's colour", frame => frame.Ui[^1] = frame.Ui[^1] with { Color = Color.Green }, (1150, 150, Green)),
+            ("a figure's step", frame => frame.World[FigureIndex] = Moved(frame.World[FigureIndex], 150), (450, 300, Green)),
+            ("a mark's step", frame => frame.World[MarkIndex] = Moved(frame.World[MarkIndex], -300), (350, 100, Blue)),
+            ("a new piece", frame => frame.Ui.Add(FlatQuad(new(20, 20), 40, Color.Red)), (30, 30, Red)),
+        ];
+        BuildScene(veiled: false);
+
+        foreach (var (change, make, spot) in changes)
+        {
+            Settle();
+            var presented = renderer.Presented;
+            renderer.Draw(list);
+            renderer.ShowOut();
+            Assert.Equal((change, presented, 0), (change, renderer.Presented, renderer.DrawCalls));
+
+            make(list);
+            renderer.Draw(list);
+            renderer.ShowOut();
+            Assert.Equal((change, presented + 1), (change, renderer.Presented));
+            Assert.Equal((change, spot), (change, spot with { Color = WindowPixels()[spot.Y * Width + spot.X] }));
+        }
+    }
+
+    [Fact]
+    public void A_frame_drawn_only_where_it_has_changed_is_the_same_pixel_for_pixel_as_one_drawn_whole()
+    {
+        (string Change, Action<DrawList> Make)[] changes =
+        [
+            ("a figure steps", frame => frame.World[FigureIndex] = Moved(frame.World[FigureIndex], 7)),
+            ("two figures far apart step", frame =>
+            {
+                frame.World[FigureIndex] = Moved(frame.World[FigureIndex], -3);
+                frame.World[OtherFigureIndex] = Moved(frame.World[OtherFigureIndex], 5);
+            }),
+            ("a mark steps", frame => frame.World[MarkIndex] = Moved(frame.World[MarkIndex], 11)),
+            ("a screen's colour changes", frame => frame.Ui[^1] = frame.Ui[^1] with { Color = Color.Green }),
+            ("a glyph moves", frame => frame.Ui[^2] = frame.Ui[^2] with { Origin = frame.Ui[^2].Origin + new Vector2(13, 2) }),
+            ("a piece comes", frame => frame.Ui.Insert(1, FlatQuad(new(600, 500), 30, Color.Green))),
+            ("a piece goes", frame => frame.Ui.RemoveAt(2)),
+            ("a screen and a figure change together", frame =>
+            {
+                frame.Ui[^1] = frame.Ui[^1] with { Color = new(0, 0, 1) };
+                frame.World[OtherFigureIndex] = Moved(frame.World[OtherFigureIndex], -20);
+            }),
+        ];
+        BuildScene(veiled: true);
+        Settle();
+
+        foreach (var (change, make) in changes)
+        {
+            make(list);
+            renderer.Draw(list);
+            renderer.ShowOut();
+            var drawn = WindowPixels();
+
+            FrameRenderer whole = new(window, font, new());
+            for (var frame = 0; frame <= KeptGround.SteadyFrames + 1; frame++)
+                whole.Draw(list);
+            whole.ShowOut();
+            var differing = WindowPixels().Zip(drawn).Count(pair => pair.First != pair.Second);
+            Assert.True(differing == 0, $"After {change}, {differing} pixels differ from the frame drawn whole.");
+        }
+    }
+
+    const int FigureIndex = 1, OtherFigureIndex = 2, MarkIndex = 3;
+
+    // A wall over the top half with two figures and a mark before it, and a few pieces of screen over them. A veil over most of
+    // the window is too large a screen for the renderer to keep a picture of.
+    void BuildScene(bool veiled)
+    {
+        var cube = Shape.Box(1, 1, 1).ToMesh();
+        MeshDraw Cube(Vector3 scale, Vector3 at, Color color, MeshFlags flags = default, Shader? shader = null) =>
+            new(cube, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(at), shader ?? Shader.Unlit, color, 0, flags, 0);
+
+        var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, Width, 0, Height, 0, 100);
+        list.View = new(Matrix4x4.Identity, projection, default, Color.Black, Lighting.Default);
+        list.World.Add(Cube(new(2000, 400, 1), new(600, 575, 50), Color.Red, MeshFlags.Static));
+        list.World.Add(Cube(new(100, 300, 20), new(300, 300, 40), Color.Green));
+        list.World.Add(Cube(new(60, 200, 20), new(1100, 400, 40), Color.Green));
+        list.World.Add(Cube(new(200, 100, 1), new(650, 100, 80), new(0, 0, 1), MeshFlags.Ground, Shader.Transparent));
+
+        if (veiled)
+            list.Ui.Add(FlatQuad(new(0, 0), 1100, Color.White.WithAlpha(0.3f)) with { AxisY = new(0, 700) });
+        list.Ui.Add(Quad(SpriteOf(100, (_, y) => y < 50 ? Red : Blue), new(800, 450), 100));
+        list.Ui.Add(new()
+        {
+            Kind = UiDrawKind.Glyph,
+            Glyph = font.Shape("V")[0].Id,
+            PixelSize = 40,
+            Color = Color.White,
+            Origin = new(200, 600),
+            AxisX = Vector2.UnitX,
+            AxisY = Vector2.UnitY,
+            Clip = Rect.Everything,
+        });
+        list.Ui.Add(FlatQuad(new(1100, 100), 100, Color.Red));
+    }
+
+    // Draws until the renderer keeps all that it keeps of the frame, and shows it.
+    void Settle()
+    {
+        for (var frame = 0; frame <= KeptGround.SteadyFrames + 1; frame++)
+            renderer.Draw(list);
+        renderer.ShowOut();
+    }
+
+    uint[] WindowPixels() => Surface.OfWindow(window.Gpu, Width, Height).Read().Pixels;
+
+    static MeshDraw Moved(MeshDraw draw, float x) => draw with { Placement = draw.Placement * Matrix4x4.CreateTranslation(x, 0, 0) };
+
+    static UiDraw FlatQuad(Vector2 origin, float side, Color color) =>
+        Quad(SpriteOf(1, (_, _) => uint.MaxValue), origin, side) with { Sprite = null, Color = color };
 
     static UiDraw Quad(Sprite sprite, Vector2 origin, float side) => new()
     {

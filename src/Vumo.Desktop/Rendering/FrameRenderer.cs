@@ -20,6 +20,8 @@ public sealed class FrameRenderer
     readonly Action<UiDraw> drawScreenMeshes;
     readonly List<MeshDraw> still = [], moving = [];
     readonly KeptGround ground;
+    readonly ShownFrame shown = new();
+    readonly Damage damage = new();
     DrawList list = new();
     Scenery? scenery;
     Figures? figures;
@@ -27,7 +29,10 @@ public sealed class FrameRenderer
     SmoothStage? smooth;
     QuickStage? quick;
     IStage? current;
-    int framesUntilSettling;
+    int framesUntilSettling, exposures;
+
+    // The box of the stage that the frame being drawn is limited to, if any.
+    Rect? limit;
 
     // Whether the quick stage holds a frame that the window has not shown yet, and which the driver may still be filling.
     bool isFrameOut;
@@ -44,24 +49,32 @@ public sealed class FrameRenderer
     /// <summary>How many draw calls the last frame took.</summary>
     public int DrawCalls => gpu.DrawCalls;
 
+    /// <summary>How many frames have reached the window.</summary>
+    public long Presented { get; private set; }
+
     // Made on first use: the first picture has no meshes, and should not wait for their shaders.
     Figures Figures => figures ??= new(gpu);
 
     /// <summary>
-    /// Draws a frame and presents it. A software renderer fills a frame on its other cores while this one begins the next, so
-    /// there each frame is presented early in the next one, or by <see cref="ShowOut"/>; only the first after a start or a
-    /// resize is presented at once.
+    /// Draws a frame and presents it, unless it would show exactly what the window shows already. A software renderer fills a
+    /// frame on its other cores while this one begins the next, so there each frame is presented early in the next one, or by
+    /// <see cref="ShowOut"/>; only the first after a start or a resize is presented at once.
     /// </summary>
     public void Draw(DrawList frame)
     {
         var size = window.PixelSize;
         if (size != onScreen?.Size)
             onScreen = Surface.OfWindow(gpu, (int)size.X, (int)size.Y);
+        if (window.Exposures != exposures)
+        {
+            exposures = window.Exposures;
+            shown.Forget();
+        }
         if (!gpu.IsSoftware)
         {
             var stage = SmoothStageFor(size);
-            Compose(frame, stage, patient: false);
-            Present(stage);
+            if (Compose(frame, stage, patient: false, toWindow: true, mayRepeat: true))
+                Present(stage);
             return;
         }
 
@@ -72,7 +85,12 @@ public sealed class FrameRenderer
             (quick, isFrameOut, isNew) = (new(gpu, size), false, true);
         }
 
-        Compose(frame, quick, patient: false);
+        if (!Compose(frame, quick, patient: false, toWindow: true, mayRepeat: !isNew))
+        {
+            ShowOut();
+            return;
+        }
+
         gpu.HandOver();
         isFrameOut = true;
         if (isNew)
@@ -93,14 +111,19 @@ public sealed class FrameRenderer
     public Picture Capture(DrawList frame, Vector2 size)
     {
         var stage = SmoothStageFor(size);
-        Compose(frame, stage, patient: true);
+
+        // A graphics card presents from this stage too, which will no longer hold the window's picture.
+        if (!gpu.IsSoftware)
+            shown.Forget();
+        Compose(frame, stage, patient: true, toWindow: false, mayRepeat: false);
         return stage.Resolve().Read();
     }
 
-    void Present(IStage shown)
+    void Present(IStage stage)
     {
-        shown.ShowOn(onScreen!);
+        stage.ShowOn(onScreen!);
         window.Present();
+        Presented++;
     }
 
     // Just before the next frame first draws on the quick stage, which is as late as the frame that it holds can wait.
@@ -119,7 +142,10 @@ public sealed class FrameRenderer
         return smooth = new(gpu, size);
     }
 
-    void Compose(DrawList frame, IStage target, bool patient)
+    /// <param name="toWindow">Whether the frame is for the window.</param>
+    /// <param name="mayRepeat">Whether it may be left undrawn if it would repeat the picture in the window.</param>
+    /// <returns>Whether the frame was drawn.</returns>
+    bool Compose(DrawList frame, IStage target, bool patient, bool toWindow, bool mayRepeat)
     {
         (list, gpu.DrawCalls, current) = (frame, 0, target);
         var isSettling = framesUntilSettling > 0 && --framesUntilSettling == 0;
@@ -143,25 +169,55 @@ public sealed class FrameRenderer
         else if (isSettling)
             Memory.GiveBack();
 
-        var kept = target is QuickStage ? screens.Keep() : null;
-        ShowWaiting();
-        if (!screens.HidesWorld || isSettling)
-            DrawWorld(target);
-        if (kept is not null)
+        // The pictures that the renderer keeps are painted before the frame is limited to a box, as they must not be.
+        var (keeps, drawsWorld, hasScenery) = (target is QuickStage, !screens.HidesWorld || isSettling, frame.View is not null && still.Count > 0);
+        var kept = keeps ? screens.Keep() : null;
+        var start = keeps && drawsWorld && hasScenery ? ground.Keep(scenery!, moving, frame.View!.Value, Figures) : null;
+
+        // Only a frame drawn the way the last one was, from the same kept pictures, may leave any of its pixels as they are.
+        var isAsBefore = !isSettling && framesUntilSettling == 0
+            && (!keeps || (kept is not null) == shown.WasKept && (start is null || ground.IsAsBefore));
+        damage.Clear(target.Size);
+        if (mayRepeat && isAsBefore)
+            shown.Compare(frame, screens, target.Size, screens.Layouts, damage);
+        else
+            damage.AddWhole();
+        if (damage.IsEmpty)
         {
-            kept.Draw();
-            return;
+            gpu.DrawCalls = 0;
+            return false;
         }
 
-        target.BindForScreens();
-        screens.Draw(drawScreenMeshes);
+        if (toWindow)
+            shown.Remember(frame, screens, target.Size, screens.Layouts, wasKept: kept is not null);
+        ShowWaiting();
+
+        // Each box is drawn as the whole frame would be, and only there; the moving meshes are the same for each.
+        var isWhole = damage.IsWhole;
+        foreach (var box in damage.Boxes)
+        {
+            limit = isWhole ? null : box;
+            Limit(limit);
+            if (drawsWorld)
+                DrawWorld(target, start);
+            if (kept is not null)
+                kept.Draw();
+            else
+            {
+                target.BindForScreens();
+                screens.Draw(drawScreenMeshes);
+            }
+        }
+
+        Limit(limit = null);
+        return true;
     }
 
-    void DrawWorld(IStage target)
+    void DrawWorld(IStage target, Surface? start)
     {
         var hasScenery = list.View is not null && still.Count > 0;
-        if (hasScenery && target is QuickStage stage)
-            stage.Restore(ground.Keep(scenery!, moving, list.View!.Value, Figures), scenery!.Picture!);
+        if (start is not null && target is QuickStage stage)
+            stage.Restore(start, scenery!.Picture!);
         else if (hasScenery)
             target.Restore(scenery!);
         target.BindForMeshes();
@@ -172,19 +228,34 @@ public sealed class FrameRenderer
             Figures.Draw(CollectionsMarshal.AsSpan(moving), view.View * view.Projection, view.Eye, view.Lighting);
     }
 
+    // Limits drawing, copies and clears to a box of the current stage, given in the window's pixels from the bottom left.
+    void Limit(Rect? box)
+    {
+        if (box is not { } clip)
+        {
+            gpu.Gl.Disable(EnableCap.ScissorTest);
+            return;
+        }
+
+        gpu.Gl.Enable(EnableCap.ScissorTest);
+        gpu.Gl.Scissor((int)clip.Min.X, (int)(current!.Size.Y - clip.Max.Y), (uint)clip.Width, (uint)clip.Height);
+    }
+
     void DrawScreenMeshes(UiDraw piece)
     {
         if (piece.Clip.IsEmpty)
             return;
 
-        var clip = piece.Clip.Intersect(new(Vector2.Zero, current!.Size));
-        current.BindForMeshes();
-        gpu.Gl.Enable(EnableCap.ScissorTest);
-        gpu.Gl.Scissor((int)clip.Min.X, (int)(current.Size.Y - clip.Max.Y), (uint)clip.Width, (uint)clip.Height);
+        var clip = piece.Clip.Intersect(limit ?? new(Vector2.Zero, current!.Size));
+        if (clip.IsEmpty)
+            return;
+
+        current!.BindForMeshes();
+        Limit(clip);
         gpu.ClearDepth();
         var meshes = CollectionsMarshal.AsSpan(list.UiMeshes).Slice(piece.FirstMesh, piece.MeshCount);
         Figures.Draw(meshes, list.CanvasProjection, ScreenEye, ScreenLighting);
-        gpu.Gl.Disable(EnableCap.ScissorTest);
+        Limit(limit);
         current.BindForScreens();
     }
 }

@@ -56,6 +56,8 @@ public sealed unsafe partial class GameWindow
 
             if (next.Type is SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED)
                 Measure();
+            else if (next.Type is SDL_EVENT_WINDOW_EXPOSED)
+                Exposures++;
             else if (next.Type is SDL_EVENT_CLIPBOARD_UPDATE or SDL_EVENT_WINDOW_FOCUS_GAINED)
                 Clipboard.MarkStale();
             else if (Translate(next) is { } input)

@@ -57,6 +57,9 @@ public sealed unsafe partial class GameWindow : IWindow, IDisposable
     public float Dpi => PlainDpi * SDL_GetWindowDisplayScale(handle);
     public SystemClipboard Clipboard { get; init; } = new();
 
+    /// <summary>Counts the times that the window has had to be drawn again, having lost some of its picture.</summary>
+    public int Exposures { get; private set; }
+
     public bool IsInSight =>
         (SDL_GetWindowFlags(handle) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED)) == 0;
 

@@ -38,12 +38,13 @@ sealed class QuadBatch(Gpu gpu, Brushes brushes)
     /// <param name="texture">Its picture; a white one for a flat colour.</param>
     /// <param name="brush">The simplest that will do.</param>
     /// <param name="pass">How it meets the picture so far.</param>
-    public void Add(in ScreenQuad quad, Rect clip, Vector4 tint, Texture texture, Brush brush, Pass pass)
+    /// <returns>False if nothing of it is left to draw.</returns>
+    public bool Add(in ScreenQuad quad, Rect clip, Vector4 tint, Texture texture, Brush brush, Pass pass)
     {
         Span<Corner> outline = stackalloc Corner[ScreenQuad.MostCorners];
         var corners = quad.Clip(clip, outline);
         if (corners < 3)
-            return;
+            return false;
 
         var (min, max) = (window, Vector2.Zero);
         foreach (var corner in outline[..corners])
@@ -69,6 +70,7 @@ sealed class QuadBatch(Gpu gpu, Brushes brushes)
         else
             runs.Add(run);
         isRunOpen = true;
+        return true;
     }
 
     /// <summary>Ends the current run, and returns the number of runs so far.</summary>

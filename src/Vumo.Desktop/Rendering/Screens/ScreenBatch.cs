@@ -8,10 +8,20 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
     readonly QuadBatch quads = new(gpu, brushes);
     readonly KeptScreens kept = new(gpu, brushes);
     readonly List<(int RunsBefore, UiDraw Piece)> meshes = [];
+    readonly List<DrawnPiece> drawn = [];
     Rect window;
 
     /// <summary>Whether an opaque piece fills the window, so that nothing behind the screens shows.</summary>
     public bool HidesWorld { get; private set; }
+
+    /// <summary>The prepared quads.</summary>
+    public QuadBatch Quads => quads;
+
+    /// <summary>The pieces that reach the window, back to front.</summary>
+    public List<DrawnPiece> Drawn => drawn;
+
+    /// <inheritdoc cref="ScreenTextures.Layouts"/>
+    public int Layouts => textures.Layouts;
 
     /// <summary>Does all the writing to textures, which would stall the GPU once drawing has begun.</summary>
     public void Prepare(List<UiDraw> pieces, Vector2 size, bool patient)
@@ -48,15 +58,15 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
     /// <param name="drawMeshes">Draws a piece that is made of meshes.</param>
     public void Draw(Action<UiDraw> drawMeshes)
     {
-        var drawn = 0;
+        var done = 0;
         foreach (var (runsBefore, piece) in meshes)
         {
-            quads.Draw(drawn..runsBefore);
+            quads.Draw(done..runsBefore);
             drawMeshes(piece);
-            drawn = runsBefore;
+            done = runsBefore;
         }
 
-        quads.Draw(drawn..);
+        quads.Draw(done..);
     }
 
     void Gather(List<UiDraw> pieces)
@@ -65,7 +75,10 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
         foreach (ref readonly var piece in CollectionsMarshal.AsSpan(pieces))
         {
             if (piece.Kind == UiDrawKind.Meshes)
+            {
                 meshes.Add((quads.Break(), piece));
+                drawn.Add(new(piece, default, default, piece.Clip.Intersect(window)));
+            }
             else if (piece.Color.A <= 0 || piece.Clip.Intersect(window).IsEmpty)
                 continue;
             else if (piece.Kind == UiDrawKind.Glyph)
@@ -80,6 +93,7 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
         HidesWorld = hidesWorld;
         quads.Clear(window.Size);
         meshes.Clear();
+        drawn.Clear();
     }
 
     void AddGlyph(in UiDraw glyph)
@@ -130,6 +144,10 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
             : piece is { Kind: UiDrawKind.Quad, Sprite: null } ? Brush.Flat
             : tint == Vector4.One ? Brush.Plain
             : Brush.Tinted;
-        quads.Add(quad, piece.Clip.Intersect(window), tint, region.Texture, brush, pass);
+        if (quads.Add(quad, piece.Clip.Intersect(window), tint, region.Texture, brush, pass))
+            drawn.Add(new(piece, region, pass, quads.Bounds[^1]));
     }
 }
+
+/// <summary>A piece of a screen as it was drawn: two that are equal put the same pixels into the same box.</summary>
+readonly record struct DrawnPiece(UiDraw Piece, Region Region, Pass Pass, Rect Bounds);

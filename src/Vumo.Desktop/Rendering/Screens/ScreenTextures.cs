@@ -18,6 +18,9 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
 
     public bool HasRunOver => atlas.HasRunOver;
 
+    /// <summary>How many times the atlas has been emptied, after which a place in it may hold another picture.</summary>
+    public int Layouts { get; private set; }
+
     /// <param name="window">Its size in pixels.</param>
     /// <param name="patient">Whether to wait for the best picture of a sprite, rather than show another until it is ready.</param>
     public void BeginFrame(Vector2 window, bool patient)
@@ -35,6 +38,7 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
             return false;
 
         atlas.Empty();
+        Layouts++;
         shared.Clear();
         glyphs.Clear();
         return true;

@@ -18,15 +18,26 @@ sealed class KeptGround(Gpu gpu)
     readonly List<(int Order, int Index)> blended = [];
     readonly List<MeshDraw> lying = [], lastLying = [];
     bool[] isKept = [];
-    Surface? picture, paintedOver;
+    Surface? picture, paintedOver, returned;
     bool isPainted;
     int repeats;
+
+    /// <summary>Whether the last call returned the same picture, painted as it was, and took the same meshes as the one before.</summary>
+    public bool IsAsBefore { get; private set; }
 
     /// <summary>
     /// Takes the meshes that the picture holds out of <paramref name="moving"/>, and returns the picture to start from. Until
     /// they have repeated the last frame's for <see cref="SteadyFrames"/> frames, that is the scenery's own, and nothing is taken.
     /// </summary>
     public Surface Keep(Scenery scenery, List<MeshDraw> moving, in WorldView view, Figures figures)
+    {
+        var (before, wasPainted) = (returned, isPainted);
+        returned = KeepOrNot(scenery, moving, view, figures);
+        IsAsBefore = returned == before && (returned != picture || wasPainted);
+        return returned;
+    }
+
+    Surface KeepOrNot(Scenery scenery, List<MeshDraw> moving, in WorldView view, Figures figures)
     {
         var bare = scenery.Picture!;
 

@@ -1,0 +1,83 @@
+namespace Vumo.Desktop;
+
+/// <summary>A few boxes in the window, apart from one another, that together hold every pixel that has changed.</summary>
+sealed class Damage
+{
+    // Each box is another pass over everything that the frame draws; past this many, two are joined.
+    const int MostBoxes = 4;
+
+    // Pieces of the picture reach a pixel or two beyond their corners, as filtering and rounding go.
+    const float Margin = 2;
+
+    readonly List<Rect> boxes = [];
+    Rect window;
+
+    /// <summary>In the window's pixels from the bottom left, rounded out to whole ones.</summary>
+    public List<Rect> Boxes => boxes;
+
+    public bool IsEmpty => boxes.Count == 0;
+
+    public bool IsWhole => boxes is [var only] && only == window;
+
+    public void Clear(Vector2 size)
+    {
+        window = new(Vector2.Zero, size);
+        boxes.Clear();
+    }
+
+    public void AddWhole()
+    {
+        boxes.Clear();
+        boxes.Add(window);
+    }
+
+    public void Add(Rect box)
+    {
+        if (!float.IsFinite(box.Min.X + box.Min.Y + box.Max.X + box.Max.Y))
+            AddWhole();
+        else if (!box.IsEmpty && !IsWhole)
+            Join(new Rect(
+                new Vector2(MathF.Floor(box.Min.X), MathF.Floor(box.Min.Y)) - new Vector2(Margin),
+                new Vector2(MathF.Ceiling(box.Max.X), MathF.Ceiling(box.Max.Y)) + new Vector2(Margin)).Intersect(window));
+    }
+
+    void Join(Rect grown)
+    {
+        if (grown.IsEmpty)
+            return;
+
+        // A box that meets another joins it, and the two together may now meet a third.
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            if (!Meet(grown, boxes[i]))
+                continue;
+            grown = Union(grown, boxes[i]);
+            boxes.RemoveAt(i);
+            i = -1;
+        }
+
+        boxes.Add(grown);
+        if (boxes.Count > MostBoxes)
+            JoinCheapestPair();
+    }
+
+    void JoinCheapestPair()
+    {
+        var (first, second, least) = (0, 1, float.MaxValue);
+        for (var i = 0; i < boxes.Count; i++)
+            for (var j = i + 1; j < boxes.Count; j++)
+                if (Area(Union(boxes[i], boxes[j])) - Area(boxes[i]) - Area(boxes[j]) is var cost && cost < least)
+                    (first, second, least) = (i, j, cost);
+
+        var joined = Union(boxes[first], boxes[second]);
+        boxes.RemoveAt(second);
+        boxes.RemoveAt(first);
+        Join(joined);
+    }
+
+    static bool Meet(Rect a, Rect b) => a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
+
+    static Rect Union(Rect a, Rect b) => new(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    static float Area(Rect box) => box.Width * box.Height;
+}

@@ -1,0 +1,145 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Vumo.Desktop;
+
+/// <summary>
+/// All that decided the picture in the window: its size, the pieces of the screens as drawn, and the world unless the screens
+/// hide it. A frame that repeats all of it, drawn the same way, would put the same pixels there again; one that repeats some of
+/// it need only be drawn again in the box around the rest.
+/// </summary>
+sealed class ShownFrame
+{
+    static readonly ConditionalWeakTable<Mesh, StrongBox<(Vector3 Min, Vector3 Max)>> Boxes = [];
+
+    readonly List<DrawnPiece> pieces = [];
+    readonly List<MeshDraw> world = [], uiMeshes = [];
+    Vector2 size;
+    WorldView? view;
+    Matrix4x4 canvas;
+    int layouts;
+    bool hidesWorld, isKnown;
+
+    /// <summary>Whether the picture came from the screens' kept picture.</summary>
+    public bool WasKept { get; private set; }
+
+    /// <summary>The window has lost its picture, or shows one from elsewhere.</summary>
+    public void Forget() => isKnown = false;
+
+    /// <summary>
+    /// Finds the boxes, in the window's pixels from the bottom left, outside which the frame would draw what is shown already.
+    /// </summary>
+    /// <param name="layouts">Counts the times that the screens' textures have been laid out afresh.</param>
+    /// <param name="changes">Left empty if the frame repeats the shown one.</param>
+    public void Compare(DrawList frame, ScreenBatch screens, Vector2 size, int layouts, Damage changes)
+    {
+        changes.Clear(size);
+        if (!isKnown || size != this.size || screens.HidesWorld != hidesWorld || layouts != this.layouts
+            || (!hidesWorld && frame.View != view))
+        {
+            changes.AddWhole();
+            return;
+        }
+
+        Span<DrawnPiece> now = CollectionsMarshal.AsSpan(screens.Drawn), before = CollectionsMarshal.AsSpan(pieces);
+        if (now.Length != before.Length)
+        {
+            var (head, tail) = Alike(now, before);
+            now = now[head..^tail];
+            before = before[head..^tail];
+        }
+
+        for (var i = 0; i < Math.Max(now.Length, before.Length); i++)
+            if (i >= now.Length || i >= before.Length || !now[i].Equals(before[i]))
+            {
+                if (i < now.Length)
+                    changes.Add(now[i].Bounds);
+                if (i < before.Length)
+                    changes.Add(before[i].Bounds);
+            }
+
+        if (!SameMeshes(frame.UiMeshes, uiMeshes) || (uiMeshes.Count > 0 && frame.CanvasProjection != canvas))
+            foreach (var piece in pieces.Concat(screens.Drawn))
+                if (piece.Piece.Kind == UiDrawKind.Meshes)
+                    changes.Add(piece.Bounds);
+
+        if (hidesWorld || frame.View is not { } seen)
+            return;
+
+        var toScreen = seen.View * seen.Projection;
+        Span<MeshDraw> meshesNow = CollectionsMarshal.AsSpan(frame.World), meshesBefore = CollectionsMarshal.AsSpan(world);
+        if (meshesNow.Length != meshesBefore.Length)
+        {
+            var (head, tail) = Alike(meshesNow, meshesBefore);
+            meshesNow = meshesNow[head..^tail];
+            meshesBefore = meshesBefore[head..^tail];
+        }
+
+        for (var i = 0; i < Math.Max(meshesNow.Length, meshesBefore.Length); i++)
+            if (i >= meshesNow.Length || i >= meshesBefore.Length || !meshesNow[i].Equals(meshesBefore[i]))
+            {
+                if (i < meshesNow.Length)
+                    changes.Add(ScreenBox(meshesNow[i], toScreen, size));
+                if (i < meshesBefore.Length)
+                    changes.Add(ScreenBox(meshesBefore[i], toScreen, size));
+            }
+    }
+
+    // How long a beginning and an end two lists of different lengths have in common: whatever lies between has changed.
+    static (int Head, int Tail) Alike<T>(ReadOnlySpan<T> now, ReadOnlySpan<T> before)
+        where T : IEquatable<T>
+    {
+        var (head, tail) = (0, 0);
+        while (head < now.Length && head < before.Length && now[head].Equals(before[head]))
+            head++;
+        while (tail < now.Length - head && tail < before.Length - head && now[^(tail + 1)].Equals(before[^(tail + 1)]))
+            tail++;
+        return (head, tail);
+    }
+
+    public void Remember(DrawList frame, ScreenBatch screens, Vector2 size, int layouts, bool wasKept)
+    {
+        (isKnown, this.size, hidesWorld, this.layouts, view, canvas, WasKept) =
+            (true, size, screens.HidesWorld, layouts, frame.View, frame.CanvasProjection, wasKept);
+        Copy(CollectionsMarshal.AsSpan(screens.Drawn), pieces);
+        Copy(CollectionsMarshal.AsSpan(frame.UiMeshes), uiMeshes);
+        Copy(hidesWorld ? [] : CollectionsMarshal.AsSpan(frame.World), world);
+    }
+
+    /// <summary>The box in the window around a mesh, or all of the window if it reaches behind the eye.</summary>
+    static Rect ScreenBox(in MeshDraw draw, Matrix4x4 toScreen, Vector2 size)
+    {
+        var (min, max) = Boxes.GetValue(draw.Mesh, static mesh => new(BoxOf(mesh))).Value;
+        var placed = draw.Placement * toScreen;
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            Vector3 at = new((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var projected = Vector4.Transform(new Vector4(at, 1), placed);
+            if (projected.W <= float.Epsilon)
+                return new(Vector2.Zero, size);
+
+            var pixel = (new Vector2(projected.X, projected.Y) / projected.W + Vector2.One) / 2 * size;
+            (low, high) = (Vector2.Min(low, pixel), Vector2.Max(high, pixel));
+        }
+
+        return new(low, high);
+    }
+
+    static (Vector3 Min, Vector3 Max) BoxOf(Mesh mesh)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        foreach (var vertex in mesh.Vertices)
+            (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
+        return mesh.Vertices.IsEmpty ? default : (min, max);
+    }
+
+    static bool SameMeshes(List<MeshDraw> now, List<MeshDraw> before) =>
+        CollectionsMarshal.AsSpan(now).SequenceEqual(CollectionsMarshal.AsSpan(before));
+
+    static void Copy<T>(ReadOnlySpan<T> from, List<T> to)
+    {
+        to.Clear();
+        to.AddRange(from);
+    }
+}
