@@ -34,6 +34,13 @@ public sealed class FrameRenderer
     // The box of the stage that the frame being drawn is limited to, if any.
     Rect? limit;
 
+    // Whether the figures' last meshes are the world's moving ones, rather than a screen's.
+    bool figuresHoldWorld;
+
+    // The world as the window shows it, without the screens, while it stands still behind screens that change.
+    Surface? stillWorld;
+    bool isWorldKept;
+
     // Whether the quick stage holds a frame that the window has not shown yet, and which the driver may still be filling.
     bool isFrameOut;
 
@@ -188,6 +195,14 @@ public sealed class FrameRenderer
             return false;
         }
 
+        // Where only screens change over a world that stands still, the world is copied from a picture of it. That is painted
+        // in the first such frame, which is drawn whole.
+        var isWorldStill = drawsWorld && target is QuickStage && !damage.IsWhole && !shown.WorldChanged;
+        var keepsWorld = isWorldStill && !isWorldKept;
+        isWorldKept &= isWorldStill;
+        if (keepsWorld)
+            damage.AddWhole();
+
         if (toWindow)
             shown.Remember(frame, screens, target.Size, screens.Layouts, wasKept: kept is not null);
         ShowWaiting();
@@ -198,14 +213,18 @@ public sealed class FrameRenderer
         {
             limit = isWhole ? null : box;
             Limit(limit);
-            if (drawsWorld)
-                DrawWorld(target, start);
+            if (isWorldKept)
+                ((QuickStage)target).RestoreColors(stillWorld!);
+            else if (drawsWorld)
+                DrawWorld(target, start, again: box != damage.Boxes[0] && figuresHoldWorld);
+            if (keepsWorld)
+                KeepWorld((QuickStage)target);
             if (kept is not null)
                 kept.Draw();
             else
             {
                 target.BindForScreens();
-                screens.Draw(drawScreenMeshes);
+                screens.Draw(drawScreenMeshes, limit);
             }
         }
 
@@ -213,7 +232,8 @@ public sealed class FrameRenderer
         return true;
     }
 
-    void DrawWorld(IStage target, Surface? start)
+    /// <param name="again">Whether the moving meshes are those of the last call, drawn in another box.</param>
+    void DrawWorld(IStage target, Surface? start, bool again)
     {
         var hasScenery = list.View is not null && still.Count > 0;
         if (start is not null && target is QuickStage stage)
@@ -224,8 +244,25 @@ public sealed class FrameRenderer
         if (!hasScenery)
             gpu.Clear(list.View?.Background ?? Color.Black);
 
-        if (list.View is { } view && moving.Count > 0)
+        if (list.View is not { } view || moving.Count == 0)
+            return;
+        if (again)
+            Figures.DrawAgain(view.View * view.Projection, view.Eye, view.Lighting);
+        else
             Figures.Draw(CollectionsMarshal.AsSpan(moving), view.View * view.Projection, view.Eye, view.Lighting);
+        figuresHoldWorld = true;
+    }
+
+    void KeepWorld(QuickStage stage)
+    {
+        if (stillWorld?.Size != stage.Size)
+        {
+            stillWorld?.Dispose();
+            stillWorld = Surface.OfColor(gpu, (int)stage.Size.X, (int)stage.Size.Y);
+        }
+
+        stage.SaveColors(stillWorld);
+        isWorldKept = true;
     }
 
     // Limits drawing, copies and clears to a box of the current stage, given in the window's pixels from the bottom left.
@@ -255,6 +292,7 @@ public sealed class FrameRenderer
         gpu.ClearDepth();
         var meshes = CollectionsMarshal.AsSpan(list.UiMeshes).Slice(piece.FirstMesh, piece.MeshCount);
         Figures.Draw(meshes, list.CanvasProjection, ScreenEye, ScreenLighting);
+        figuresHoldWorld = false;
         Limit(limit);
         current.BindForScreens();
     }

@@ -23,6 +23,9 @@ sealed class ShownFrame
     /// <summary>Whether the picture came from the screens' kept picture.</summary>
     public bool WasKept { get; private set; }
 
+    /// <summary>Whether the last frame compared shows the world otherwise than the shown one, or may.</summary>
+    public bool WorldChanged { get; private set; }
+
     /// <summary>The window has lost its picture, or shows one from elsewhere.</summary>
     public void Forget() => isKnown = false;
 
@@ -34,12 +37,15 @@ sealed class ShownFrame
     public void Compare(DrawList frame, ScreenBatch screens, Vector2 size, int layouts, Damage changes)
     {
         changes.Clear(size);
+        WorldChanged = true;
         if (!isKnown || size != this.size || screens.HidesWorld != hidesWorld || layouts != this.layouts
             || (!hidesWorld && frame.View != view))
         {
             changes.AddWhole();
             return;
         }
+
+        WorldChanged = false;
 
         Span<DrawnPiece> now = CollectionsMarshal.AsSpan(screens.Drawn), before = CollectionsMarshal.AsSpan(pieces);
         if (now.Length != before.Length)
@@ -78,6 +84,7 @@ sealed class ShownFrame
         for (var i = 0; i < Math.Max(meshesNow.Length, meshesBefore.Length); i++)
             if (i >= meshesNow.Length || i >= meshesBefore.Length || !meshesNow[i].Equals(meshesBefore[i]))
             {
+                WorldChanged = true;
                 if (i < meshesNow.Length)
                     changes.Add(ScreenBox(meshesNow[i], toScreen, size));
                 if (i < meshesBefore.Length)

@@ -83,6 +83,12 @@ sealed class QuickStage : IStage
 
     public void ShowOn(Surface window) => deep.ShowOn(window);
 
+    /// <summary>Copies the colours of the frame so far to a surface of the same size.</summary>
+    public void SaveColors(Surface into) => deep.CopyTo(into);
+
+    /// <summary>Starts the frame from a surface's colours, leaving the depths as they are.</summary>
+    public void RestoreColors(Surface colors) => colors.CopyTo(deep);
+
     public void Dispose()
     {
         flat.Dispose();

@@ -15,6 +15,7 @@ sealed class QuadBatch(Gpu gpu, Brushes brushes)
 
     readonly TriangleBuffer<Corner> triangles = new(gpu, 4);
     readonly List<Run> runs = [];
+    readonly List<Rect> runBounds = [];
     Vector2 window;
     bool isRunOpen;
 
@@ -29,6 +30,7 @@ sealed class QuadBatch(Gpu gpu, Brushes brushes)
         (window, isRunOpen) = (windowSize, false);
         triangles.Clear();
         runs.Clear();
+        runBounds.Clear();
         Bounds.Clear();
     }
 
@@ -49,7 +51,8 @@ sealed class QuadBatch(Gpu gpu, Brushes brushes)
         var (min, max) = (window, Vector2.Zero);
         foreach (var corner in outline[..corners])
             (min, max) = (Vector2.Min(min, corner.Position), Vector2.Max(max, corner.Position));
-        Bounds.Add(new(Vector2.Max(min, Vector2.Zero), Vector2.Min(max, window)));
+        Rect bounds = new(Vector2.Max(min, Vector2.Zero), Vector2.Min(max, window));
+        Bounds.Add(bounds);
 
         var (firstVertex, firstIndex) = (triangles.VertexCount, triangles.IndexCount);
         outline[..corners].CopyTo(triangles.AddVertices(corners));
@@ -66,9 +69,15 @@ sealed class QuadBatch(Gpu gpu, Brushes brushes)
         var isLarge = quad.AxisX.Length() * quad.AxisY.Length() > LargeArea;
         Run run = new(texture, brush, tint, pass, IsTurned: isLarge && !quad.IsUpright, firstIndex..triangles.IndexCount);
         if (Continues(run))
+        {
             runs[^1] = run with { Indices = runs[^1].Indices.Start..run.Indices.End };
+            runBounds[^1] = new(Vector2.Min(runBounds[^1].Min, bounds.Min), Vector2.Max(runBounds[^1].Max, bounds.Max));
+        }
         else
+        {
             runs.Add(run);
+            runBounds.Add(bounds);
+        }
         isRunOpen = true;
         return true;
     }
@@ -83,12 +92,16 @@ sealed class QuadBatch(Gpu gpu, Brushes brushes)
     public void Upload() => triangles.Upload();
 
     /// <summary>Draws some of the runs on the bound surface.</summary>
-    public void Draw(Range range)
+    /// <param name="within">If given, the runs that lie wholly outside it are left out.</param>
+    public void Draw(Range range, Rect? within = null)
     {
         var (first, count) = range.GetOffsetAndLength(runs.Count);
         var wasTurned = false;
         for (var i = first; i < first + count; i++)
         {
+            if (within is { } box && runBounds[i].Intersect(box).IsEmpty)
+                continue;
+
             // One turned quad would slow down all that a software renderer is handed along with it.
             var run = runs[i];
             if (run.IsTurned != wasTurned)

@@ -56,17 +56,18 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
     public KeptScreens? Keep() => !HidesWorld && meshes.Count == 0 && kept.Holds(quads, window.Size) ? kept : null;
 
     /// <param name="drawMeshes">Draws a piece that is made of meshes.</param>
-    public void Draw(Action<UiDraw> drawMeshes)
+    /// <param name="within">If given, the pieces that lie wholly outside it may be left out.</param>
+    public void Draw(Action<UiDraw> drawMeshes, Rect? within = null)
     {
         var done = 0;
         foreach (var (runsBefore, piece) in meshes)
         {
-            quads.Draw(done..runsBefore);
+            quads.Draw(done..runsBefore, within);
             drawMeshes(piece);
             done = runsBefore;
         }
 
-        quads.Draw(done..);
+        quads.Draw(done.., within);
     }
 
     void Gather(List<UiDraw> pieces)

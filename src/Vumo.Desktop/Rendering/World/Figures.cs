@@ -22,12 +22,21 @@ sealed class Figures(Gpu gpu)
     readonly MeshBatch batch = new(gpu);
     readonly GpuProgram program = new(gpu, VertexShader, FragmentShader);
 
+    MeshRuns last;
+
     public void Draw(ReadOnlySpan<MeshDraw> draws, Matrix4x4 toClip, Vector3 eye, Lighting lighting)
     {
         batch.Clear();
-        var runs = batch.Add(draws, toClip);
+        last = batch.Add(draws, toClip);
         batch.Upload();
         program.Use().SetView(toClip, eye, lighting);
-        batch.Draw(runs);
+        batch.Draw(last);
+    }
+
+    /// <summary>Draws the meshes of the last call once more, as seen by the same eye, without gathering them again.</summary>
+    public void DrawAgain(Matrix4x4 toClip, Vector3 eye, Lighting lighting)
+    {
+        program.Use().SetView(toClip, eye, lighting);
+        batch.Draw(last);
     }
 }
