@@ -65,10 +65,10 @@ public sealed class PageTests : IClassFixture<VirtualDisplay>, IDisposable
         {
             var (before, shown) = (game.Text("ChestFree/TextTime"), Around(clock));
             game.World.Frame();
-            if (game.Text("ChestFree/TextTime") == before)
+            if (game.Text("ChestFree/TextTime") is var now && now == before)
                 continue;
 
-            Assert.False(shown.SequenceEqual(Around(clock)), $"The clock turned to {game.Text("ChestFree/TextTime")}, but the window shows the same.");
+            Assert.False(shown.SequenceEqual(Around(clock)), $"The clock turned to {now}, but the window shows the same.");
             turns++;
         }
 

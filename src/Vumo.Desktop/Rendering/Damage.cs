@@ -4,7 +4,7 @@ namespace Vumo.Desktop;
 sealed class Damage
 {
     // Each box is another pass over everything that the frame draws; past this many, two are joined.
-    const int MostBoxes = 4;
+    const int MostBoxes = 8;
 
     // Pieces of the picture reach a pixel or two beyond their corners, as filtering and rounding go.
     const float Margin = 2;
@@ -58,6 +58,13 @@ sealed class Damage
 
         boxes.Add(grown);
         if (boxes.Count > MostBoxes)
+            JoinCheapestPair();
+    }
+
+    /// <summary>Joins boxes until there are at most so many.</summary>
+    public void JoinDownTo(int most)
+    {
+        while (boxes.Count > most)
             JoinCheapestPair();
     }
 

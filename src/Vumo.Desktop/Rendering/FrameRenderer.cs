@@ -10,6 +10,9 @@ public sealed class FrameRenderer
     // after the scenery, whose working textures the driver holds on to for a few more.
     const int SettlingDelay = 4;
 
+    // The most boxes to draw a frame in where the world has changed.
+    const int WorldBoxes = 1;
+
     // Meshes in screens are seen straight on, from too far for the eye's place to matter, and through no haze.
     static readonly Vector3 ScreenEye = new(0, 0, -1e5f);
     static readonly Lighting ScreenLighting = Lighting.Default with { HazeStart = 1e7f, HazeEnd = 2e7f };
@@ -177,7 +180,8 @@ public sealed class FrameRenderer
             Memory.GiveBack();
 
         // The pictures that the renderer keeps are painted before the frame is limited to a box, as they must not be.
-        var (keeps, drawsWorld, hasScenery) = (target is QuickStage, !screens.HidesWorld || isSettling, frame.View is not null && still.Count > 0);
+        var (keeps, drawsWorld) = (target is QuickStage, !screens.HidesWorld || isSettling);
+        var hasScenery = frame.View is not null && still.Count > 0;
         var kept = keeps ? screens.Keep() : null;
         var start = keeps && drawsWorld && hasScenery ? ground.Keep(scenery!, moving, frame.View!.Value, Figures) : null;
 
@@ -194,6 +198,10 @@ public sealed class FrameRenderer
             gpu.DrawCalls = 0;
             return false;
         }
+
+        // Each box in which the world is drawn draws all of its moving meshes again, while one in which it is copied is cheap.
+        if (shown.WorldChanged)
+            damage.JoinDownTo(WorldBoxes);
 
         // Where only screens change over a world that stands still, the world is copied from a picture of it. That is painted
         // in the first such frame, which is drawn whole.

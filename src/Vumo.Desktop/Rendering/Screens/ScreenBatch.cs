@@ -14,9 +14,6 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
     /// <summary>Whether an opaque piece fills the window, so that nothing behind the screens shows.</summary>
     public bool HidesWorld { get; private set; }
 
-    /// <summary>The prepared quads.</summary>
-    public QuadBatch Quads => quads;
-
     /// <summary>The pieces that reach the window, back to front.</summary>
     public List<DrawnPiece> Drawn => drawn;
 
