@@ -207,7 +207,8 @@ public sealed class FrameRenderer
         // in the first such frame, which is drawn whole.
         var isWorldStill = drawsWorld && target is QuickStage && !damage.IsWhole && !shown.WorldChanged;
         var keepsWorld = isWorldStill && !isWorldKept;
-        isWorldKept &= isWorldStill;
+        if (!isWorldStill)
+            ForgetWorld();
         if (keepsWorld)
             damage.AddWhole();
 
@@ -263,14 +264,16 @@ public sealed class FrameRenderer
 
     void KeepWorld(QuickStage stage)
     {
-        if (stillWorld?.Size != stage.Size)
-        {
-            stillWorld?.Dispose();
-            stillWorld = Surface.OfColor(gpu, (int)stage.Size.X, (int)stage.Size.Y);
-        }
-
+        stillWorld ??= Surface.OfColor(gpu, (int)stage.Size.X, (int)stage.Size.Y);
         stage.SaveColors(stillWorld);
         isWorldKept = true;
+    }
+
+    // The picture is let go at once, as a world that moves, like a battle's, would have it lie unused.
+    void ForgetWorld()
+    {
+        stillWorld?.Dispose();
+        (stillWorld, isWorldKept) = (null, false);
     }
 
     // Limits drawing, copies and clears to a box of the current stage, given in the window's pixels from the bottom left.
