@@ -55,6 +55,7 @@ public sealed class DesktopGame
         var beginning = Task.Run(Begin);
         Task.Run(() => sprites.Preload(Packs.Sprites.Where(SpriteDecoder.IsLarge), earlyWindow.PixelSize));
         using GameWindow window = new(options.WindowSize) { Clipboard = clipboard };
+        window.WarmUpCompiler();
         FrameRenderer renderer = new(window, font.GetAwaiter().GetResult(), sprites);
         beginning.GetAwaiter().GetResult();
         earlyWindow.Become(window);

@@ -16,6 +16,9 @@ public sealed unsafe partial class GameWindow : IWindow, IDisposable
     readonly SDL_Window* handle;
     readonly SDL_GLContextState* context;
 
+    SDL_GLContextState* warmer;
+    Task warming = Task.CompletedTask;
+
     /// <summary>Opens the window at a size in the desktop's units or, given none, at the design size as the display allows.</summary>
     public GameWindow(Vector2? size = null, bool hidden = false)
     {
@@ -69,6 +72,21 @@ public sealed unsafe partial class GameWindow : IWindow, IDisposable
 
     public void Present() => SDL_GL_SwapWindow(handle);
 
+    /// <summary>
+    /// Has the driver set up its shader compiler on another core, which it would otherwise do on the first program that the
+    /// renderer gives it, holding up the first frame.
+    /// </summary>
+    public void WarmUpCompiler()
+    {
+        // A second context, sharing this one's objects, is current on the thread that compiles.
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_SHARE_WITH_CURRENT_CONTEXT, 1);
+        warmer = SDL_GL_CreateContext(handle);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_SHARE_WITH_CURRENT_CONTEXT, 0);
+        SDL_GL_MakeCurrent(handle, context);
+        if (warmer is not null)
+            warming = Task.Run(CompileOnWarmer);
+    }
+
     /// <summary>Presents a frame with nothing in it.</summary>
     public void PresentEmpty()
     {
@@ -105,9 +123,29 @@ public sealed unsafe partial class GameWindow : IWindow, IDisposable
 
     public void Dispose()
     {
+        warming.Wait();
+        if (warmer is not null)
+            SDL_GL_DestroyContext(warmer);
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(handle);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    void CompileOnWarmer()
+    {
+        SDL_GL_MakeCurrent(handle, warmer);
+        try
+        {
+            GpuProgram.WarmUp(GL.GetApi(name => SDL_GL_GetProcAddress(name)));
+        }
+        catch (StartupException)
+        {
+            // A driver that refuses this program refuses the game's own, and the renderer says so then.
+        }
+        finally
+        {
+            SDL_GL_MakeCurrent(handle, null);
+        }
     }
 
     void Measure()

@@ -10,14 +10,27 @@ sealed class GpuProgram
     readonly Dictionary<string, int> locations = [];
 
     public GpuProgram(Gpu gpu, string vertex, string fragment)
+        : this(gpu.Gl, vertex, fragment)
     {
-        gl = gpu.Gl;
+    }
+
+    GpuProgram(GL gl, string vertex, string fragment)
+    {
+        this.gl = gl;
         handle = gl.CreateProgram();
         Attach(ShaderType.VertexShader, vertex);
         Attach(ShaderType.FragmentShader, fragment);
         gl.LinkProgram(handle);
         gl.GetProgram(handle, ProgramPropertyARB.LinkStatus, out var linked);
         Check(linked, () => gl.GetProgramInfoLog(handle));
+    }
+
+    /// <summary>Compiles a small program and drops it, which has the driver do the setting up that its first program needs.</summary>
+    public static void WarmUp(GL gl)
+    {
+        const string Vertex = "layout(location = 0) in vec4 corner; out vec2 uv; void main() { gl_Position = corner; uv = corner.zw; }";
+        const string Fragment = "uniform sampler2D picture; in vec2 uv; out vec4 pixel; void main() { pixel = texture(picture, uv); }";
+        gl.DeleteProgram(new GpuProgram(gl, Vertex, Fragment).handle);
     }
 
     public GpuProgram Use()
