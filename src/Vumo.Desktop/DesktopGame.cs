@@ -57,6 +57,9 @@ public sealed class DesktopGame
         using GameWindow window = new(options.WindowSize) { Clipboard = clipboard };
         window.WarmUpCompiler();
         FrameRenderer renderer = new(window, font.GetAwaiter().GetResult(), sprites);
+
+        // On a busy machine the first scene's first frames may take longer than the window, and the renderer uses the wait.
+        renderer.GetReady();
         beginning.GetAwaiter().GetResult();
         earlyWindow.Become(window);
         Frame(0);

@@ -152,6 +152,21 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [Fact]
+    public void A_renderer_made_ready_ahead_shows_its_first_frame_at_once_and_whole()
+    {
+        SpriteDecoder sprites = new();
+        var large = SpriteOf(500, (x, _) => x < 250 ? Red : Blue);
+        sprites.Preload([large], window.PixelSize);
+        FrameRenderer ready = new(window, font, sprites);
+        ready.GetReady();
+
+        list.Ui.Add(Quad(large, new(100, 100), 500));
+        ready.Draw(list);
+        var shown = WindowPixels();
+        Assert.Equal((1, Red, Blue), (ready.Presented, shown[300 * Width + 200], shown[300 * Width + 500]));
+    }
+
+    [Fact]
     public void A_frame_that_would_show_what_the_window_shows_is_neither_drawn_nor_presented_and_a_change_shows_at_once()
     {
         (string Change, Action<DrawList> Make, (int X, int Y, uint Color) Spot)[] changes =

@@ -47,6 +47,9 @@ public sealed class FrameRenderer
     // Whether the quick stage holds a frame that the window has not shown yet, and which the driver may still be filling.
     bool isFrameOut;
 
+    // Whether the quick stage has yet to draw its first frame, which is presented at once.
+    bool isQuickNew;
+
     public FrameRenderer(GameWindow window, SystemFont font, SpriteDecoder sprites)
     {
         this.window = window;
@@ -88,12 +91,14 @@ public sealed class FrameRenderer
             return;
         }
 
-        var isNew = false;
         if (quick?.Size != size)
         {
             quick?.Dispose();
-            (quick, isFrameOut, isNew) = (new(gpu, size), false, true);
+            (quick, isFrameOut, isQuickNew) = (new(gpu, size), false, true);
         }
+
+        var isNew = isQuickNew;
+        isQuickNew = false;
 
         if (!Compose(frame, quick, patient: false, toWindow: true, mayRepeat: !isNew))
         {
@@ -105,6 +110,20 @@ public sealed class FrameRenderer
         isFrameOut = true;
         if (isNew)
             ShowOut();
+    }
+
+    /// <summary>
+    /// Does ahead what the first frame would otherwise do: makes the stage at the window's size, and gives the large sprites
+    /// decoded by now their textures. For while the first frame waits for its draw list.
+    /// </summary>
+    public void GetReady()
+    {
+        var size = window.PixelSize;
+        if (!gpu.IsSoftware)
+            SmoothStageFor(size);
+        else if (quick is null)
+            (quick, isQuickNew) = (new(gpu, size), true);
+        screens.TakeInLargeSprites(size);
     }
 
     /// <summary>Shows the last frame drawn, if the window has not yet: for when the game has time to wait for it.</summary>

@@ -31,6 +31,13 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
         quads.Upload();
     }
 
+    /// <summary>Gives the large sprites decoded so far their textures, ahead of the frame that shows them.</summary>
+    public void TakeInLargeSprites(Vector2 size)
+    {
+        textures.BeginFrame(size, patient: false);
+        textures.TakeInLargeSprites();
+    }
+
     /// <summary>Has the driver take the large sprites and compile every brush, by scribbling on one pixel of the bound surface.</summary>
     public void Rehearse()
     {
