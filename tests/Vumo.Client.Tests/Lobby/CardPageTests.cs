@@ -79,6 +79,22 @@ public class CardPageTests
         Assert.Equal(StartingDeck, game.Player.State.CardGroupList[0]);
     }
 
+    // Its rays spin, and under the list's floor they would be drawn again every frame for nothing.
+    [Fact]
+    public void The_swap_hint_is_there_only_while_a_card_waits_for_a_place()
+    {
+        using var game = OnCardPage();
+        Assert.False(game.Shows("CardUI/SwapHint/Rays"));
+
+        game.Tap("ScrollViewCards/9").Tap("BtnUse").Wait(0.6f);
+        Assert.True(game.Shows("CardUI/SwapHint/Rays"));
+
+        game.Tap("BattleCards/4").Wait(1);
+        Assert.False(game.Shows("CardUI/SwapHint/Rays"));
+        game.Tap("ScrollViewCards/4").Tap("BtnUse").Wait(0.6f).Tap("CardUI/bg").Wait(1.3f);
+        Assert.False(game.Shows("CardUI/SwapHint/Rays"));
+    }
+
     [Fact]
     public void A_refused_swap_is_taken_back()
     {

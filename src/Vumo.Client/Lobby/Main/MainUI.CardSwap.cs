@@ -9,6 +9,9 @@ public sealed partial class MainUI
     const float FlyAsideTime = 0.5f, LandTime = 0.2f, GiveUpDelay = 1;
 
     Node transPositionChangeCard = null!;
+
+    // Shown in place of the list while a card waits: its rays would spin unseen under the list's floor.
+    Node swapHint = null!;
     Vector3[] slotPositions = [];
     Node? onChangeObj;
     Tween? givingUp;
@@ -22,6 +25,8 @@ public sealed partial class MainUI
     void InitCardSwap()
     {
         transPositionChangeCard = UICard.Need("PositionChangeCard");
+        swapHint = UICard.Need("SwapHint");
+        swapHint.IsActive = false;
         slotPositions = [.. listCards.Select(card => card.LocalPosition)];
         GameTool.SetClickEvent(UICard.Need("bg"), LeaveCards);
     }
@@ -36,7 +41,7 @@ public sealed partial class MainUI
     {
         (onChangeObj, oldPosition) = (obj, obj.LocalPosition);
         HideShowObj();
-        scrollViewCards.Node.IsActive = false;
+        (scrollViewCards.Node.IsActive, swapHint.IsActive) = (false, true);
         obj.SetParent(showObj.Parent, keepWorld: true);
         GameTool.DoMove(obj, transPositionChangeCard.Position, FlyAsideTime, OnChangeCard);
     }
@@ -82,7 +87,7 @@ public sealed partial class MainUI
             card.LocalPosition = position;
         }
 
-        scrollViewCards.Node.IsActive = true;
+        (scrollViewCards.Node.IsActive, swapHint.IsActive) = (true, false);
         return waiting;
     }
 
