@@ -215,6 +215,9 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
                 frame.Ui[^1] = frame.Ui[^1] with { Color = new(0, 0, 1) };
                 frame.World[OtherFigureIndex] = Moved(frame.World[OtherFigureIndex], -20);
             }),
+
+            // It ends a few pixels into the other, which must be drawn again in its box though it has not moved.
+            ("a figure steps into one that stands", frame => frame.World[FigureIndex] = Moved(frame.World[FigureIndex], 719)),
         ];
         BuildScene(veiled: true);
         Settle();

@@ -10,8 +10,11 @@ public sealed class FrameRenderer
     // after the scenery, whose working textures the driver holds on to for a few more.
     const int SettlingDelay = 4;
 
-    // The most boxes to draw a frame in where the world has changed.
-    const int WorldBoxes = 1;
+    // The most boxes to draw a frame in where the world has changed. Each draws only the moving meshes that reach it.
+    const int WorldBoxes = 4;
+
+    // A mesh's box in the window is grown by this much before it is tried against a box to draw in, against rounding.
+    const float MeshReach = 1;
 
     // Meshes in screens are seen straight on, from too far for the eye's place to matter, and through no haze.
     static readonly Vector3 ScreenEye = new(0, 0, -1e5f);
@@ -21,7 +24,10 @@ public sealed class FrameRenderer
     readonly Gpu gpu;
     readonly ScreenBatch screens;
     readonly Action<UiDraw> drawScreenMeshes;
-    readonly List<MeshDraw> still = [], moving = [];
+    readonly List<MeshDraw> still = [], moving = [], reaching = [];
+
+    // The box in the window around each of the moving meshes, while the frame is drawn in boxes.
+    readonly List<Rect> movingBoxes = [];
     readonly KeptGround ground;
     readonly ShownFrame shown = new();
     readonly Damage damage = new();
@@ -235,8 +241,12 @@ public sealed class FrameRenderer
             shown.Remember(frame, screens, target.Size, screens.Layouts, wasKept: kept is not null);
         ShowWaiting();
 
-        // Each box is drawn as the whole frame would be, and only there; the moving meshes are the same for each.
+        // Each box is drawn as the whole frame would be, and only there, with the moving meshes that can reach it.
         var isWhole = damage.IsWhole;
+        movingBoxes.Clear();
+        if (!isWhole && drawsWorld && !isWorldKept && frame.View is { } seen)
+            foreach (var draw in moving)
+                movingBoxes.Add(ShownFrame.ScreenBox(draw, seen.View * seen.Projection, target.Size));
         foreach (var box in damage.Boxes)
         {
             limit = isWhole ? null : box;
@@ -274,12 +284,27 @@ public sealed class FrameRenderer
 
         if (list.View is not { } view || moving.Count == 0)
             return;
-        if (again)
+
+        var draws = CollectionsMarshal.AsSpan(moving);
+        if (limit is { } box && movingBoxes.Count == moving.Count)
+        {
+            // A mesh whose box misses this one cannot colour a pixel of it, and the rest keep their order.
+            reaching.Clear();
+            for (var i = 0; i < moving.Count; i++)
+                if (!Grown(movingBoxes[i], MeshReach).Intersect(box).IsEmpty)
+                    reaching.Add(moving[i]);
+            draws = CollectionsMarshal.AsSpan(reaching);
+        }
+
+        var isAll = draws.Length == moving.Count;
+        if (again && isAll)
             Figures.DrawAgain(view.View * view.Projection, view.Eye, view.Lighting);
-        else
-            Figures.Draw(CollectionsMarshal.AsSpan(moving), view.View * view.Projection, view.Eye, view.Lighting);
-        figuresHoldWorld = true;
+        else if (draws.Length > 0)
+            Figures.Draw(draws, view.View * view.Projection, view.Eye, view.Lighting);
+        figuresHoldWorld = isAll;
     }
+
+    static Rect Grown(Rect box, float by) => new(box.Min - new Vector2(by), box.Max + new Vector2(by));
 
     void KeepWorld(QuickStage stage)
     {

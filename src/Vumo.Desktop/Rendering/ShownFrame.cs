@@ -114,7 +114,7 @@ sealed class ShownFrame
     }
 
     /// <summary>The box in the window around a mesh, or all of the window if it reaches behind the eye.</summary>
-    static Rect ScreenBox(in MeshDraw draw, Matrix4x4 toScreen, Vector2 size)
+    public static Rect ScreenBox(in MeshDraw draw, Matrix4x4 toScreen, Vector2 size)
     {
         var (min, max) = Boxes.GetValue(draw.Mesh, static mesh => new(BoxOf(mesh))).Value;
         var placed = draw.Placement * toScreen;
