@@ -68,14 +68,35 @@ sealed class Damage
             JoinCheapestPair();
     }
 
+    /// <summary>
+    /// Joins boxes until there are at most so many, and also any two whose joined box would take in fewer than so many
+    /// more pixels, as a box has a cost of its own besides its pixels.
+    /// </summary>
+    public void JoinDownTo(int most, float worthApart)
+    {
+        JoinDownTo(most);
+        while (boxes.Count > 1 && CheapestPair() is var (first, second, cost) && cost < worthApart)
+            JoinPair(first, second);
+    }
+
     void JoinCheapestPair()
+    {
+        var (first, second, _) = CheapestPair();
+        JoinPair(first, second);
+    }
+
+    (int First, int Second, float Cost) CheapestPair()
     {
         var (first, second, least) = (0, 1, float.MaxValue);
         for (var i = 0; i < boxes.Count; i++)
             for (var j = i + 1; j < boxes.Count; j++)
                 if (Area(Union(boxes[i], boxes[j])) - Area(boxes[i]) - Area(boxes[j]) is var cost && cost < least)
                     (first, second, least) = (i, j, cost);
+        return (first, second, least);
+    }
 
+    void JoinPair(int first, int second)
+    {
         var joined = Union(boxes[first], boxes[second]);
         boxes.RemoveAt(second);
         boxes.RemoveAt(first);

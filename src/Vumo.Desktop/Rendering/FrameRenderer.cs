@@ -13,6 +13,13 @@ public sealed class FrameRenderer
     // The most boxes to draw a frame in where the world has changed. Each draws only the moving meshes that reach it.
     const int WorldBoxes = 4;
 
+    // Past so many moving meshes, as in a battle, the world is drawn in one box: each box gathers and sends the meshes that
+    // reach it again, which there costs more than the pixels that another box saves.
+    const int FewFigures = 48;
+
+    // Two boxes in which the world is drawn are kept apart only if joining them would draw this share of the window more.
+    const float WorldBoxWorth = 1f / 16;
+
     // A mesh's box in the window is grown by this much before it is tried against a box to draw in, against rounding.
     const float MeshReach = 1;
 
@@ -226,7 +233,7 @@ public sealed class FrameRenderer
 
         // Each box in which the world is drawn draws all of its moving meshes again, while one in which it is copied is cheap.
         if (shown.WorldChanged)
-            damage.JoinDownTo(WorldBoxes);
+            damage.JoinDownTo(moving.Count > FewFigures ? 1 : WorldBoxes, WorldBoxWorth * target.Size.X * target.Size.Y);
 
         // Where only screens change over a world that stands still, the world is copied from a picture of it. That is painted
         // in the first such frame, which is drawn whole.
