@@ -47,22 +47,8 @@ sealed class ShownFrame
 
         WorldChanged = false;
 
-        Span<DrawnPiece> now = CollectionsMarshal.AsSpan(screens.Drawn), before = CollectionsMarshal.AsSpan(pieces);
-        if (now.Length != before.Length)
-        {
-            var (head, tail) = Alike(now, before);
-            now = now[head..^tail];
-            before = before[head..^tail];
-        }
-
-        for (var i = 0; i < Math.Max(now.Length, before.Length); i++)
-            if (i >= now.Length || i >= before.Length || !now[i].Equals(before[i]))
-            {
-                if (i < now.Length)
-                    changes.Add(now[i].Bounds);
-                if (i < before.Length)
-                    changes.Add(before[i].Bounds);
-            }
+        AddChanged(CollectionsMarshal.AsSpan(screens.Drawn), CollectionsMarshal.AsSpan(pieces), changes, 0,
+            static (piece, _) => piece.Bounds);
 
         if (!SameMeshes(frame.UiMeshes, uiMeshes) || (uiMeshes.Count > 0 && frame.CanvasProjection != canvas))
             foreach (var piece in pieces.Concat(screens.Drawn))
@@ -72,36 +58,43 @@ sealed class ShownFrame
         if (hidesWorld || frame.View is not { } seen)
             return;
 
-        var toScreen = seen.View * seen.Projection;
-        Span<MeshDraw> meshesNow = CollectionsMarshal.AsSpan(frame.World), meshesBefore = CollectionsMarshal.AsSpan(world);
-        if (meshesNow.Length != meshesBefore.Length)
-        {
-            var (head, tail) = Alike(meshesNow, meshesBefore);
-            meshesNow = meshesNow[head..^tail];
-            meshesBefore = meshesBefore[head..^tail];
-        }
-
-        for (var i = 0; i < Math.Max(meshesNow.Length, meshesBefore.Length); i++)
-            if (i >= meshesNow.Length || i >= meshesBefore.Length || !meshesNow[i].Equals(meshesBefore[i]))
-            {
-                WorldChanged = true;
-                if (i < meshesNow.Length)
-                    changes.Add(ScreenBox(meshesNow[i], toScreen, size));
-                if (i < meshesBefore.Length)
-                    changes.Add(ScreenBox(meshesBefore[i], toScreen, size));
-            }
+        WorldChanged = AddChanged(CollectionsMarshal.AsSpan(frame.World), CollectionsMarshal.AsSpan(world), changes,
+            (ToScreen: seen.View * seen.Projection, Size: size), static (mesh, at) => ScreenBox(mesh, at.ToScreen, at.Size));
     }
 
-    // How long a beginning and an end two lists of different lengths have in common: whatever lies between has changed.
-    static (int Head, int Tail) Alike<T>(ReadOnlySpan<T> now, ReadOnlySpan<T> before)
+    /// <summary>
+    /// Adds the box, where it is and where it was, of each item that is not the same at its place in both lists. Lists of
+    /// different lengths are first set beside each other by the beginning and the end that they share, so that one item
+    /// added or taken away changes only itself.
+    /// </summary>
+    /// <returns>Whether any item differs.</returns>
+    static bool AddChanged<T, TState>(
+        ReadOnlySpan<T> now, ReadOnlySpan<T> before, Damage changes, TState state, Func<T, TState, Rect> boxOf)
         where T : IEquatable<T>
     {
-        var (head, tail) = (0, 0);
-        while (head < now.Length && head < before.Length && now[head].Equals(before[head]))
-            head++;
-        while (tail < now.Length - head && tail < before.Length - head && now[^(tail + 1)].Equals(before[^(tail + 1)]))
-            tail++;
-        return (head, tail);
+        if (now.Length != before.Length)
+        {
+            var (head, tail) = (0, 0);
+            while (head < now.Length && head < before.Length && now[head].Equals(before[head]))
+                head++;
+            while (tail < now.Length - head && tail < before.Length - head && now[^(tail + 1)].Equals(before[^(tail + 1)]))
+                tail++;
+            now = now[head..^tail];
+            before = before[head..^tail];
+        }
+
+        var changed = false;
+        for (var i = 0; i < Math.Max(now.Length, before.Length); i++)
+            if (i >= now.Length || i >= before.Length || !now[i].Equals(before[i]))
+            {
+                changed = true;
+                if (i < now.Length)
+                    changes.Add(boxOf(now[i], state));
+                if (i < before.Length)
+                    changes.Add(boxOf(before[i], state));
+            }
+
+        return changed;
     }
 
     public void Remember(DrawList frame, ScreenBatch screens, Vector2 size, int layouts, bool wasKept)
