@@ -254,14 +254,27 @@ public sealed class FrameRenderer
         if (!isWhole && drawsWorld && !isWorldKept && frame.View is { } seen)
             foreach (var draw in moving)
                 movingBoxes.Add(ShownFrame.ScreenBox(draw, seen.View * seen.Projection, target.Size));
+
+        // The boxes lie apart, so each can be started before any is drawn in: a copy into the stage waits for the drawing
+        // in it so far.
+        if (isWorldKept || (drawsWorld && hasScenery))
+            foreach (var box in damage.Boxes)
+            {
+                Limit(isWhole ? null : box);
+                if (isWorldKept)
+                    ((QuickStage)target).RestoreColors(stillWorld!, box);
+                else if (start is not null && target is QuickStage stage)
+                    stage.Restore(start, scenery!.Picture!, box);
+                else
+                    target.Restore(scenery!, box);
+            }
+
         foreach (var box in damage.Boxes)
         {
             limit = isWhole ? null : box;
             Limit(limit);
-            if (isWorldKept)
-                ((QuickStage)target).RestoreColors(stillWorld!);
-            else if (drawsWorld)
-                DrawWorld(target, start, again: box != damage.Boxes[0] && figuresHoldWorld);
+            if (drawsWorld && !isWorldKept)
+                DrawWorld(target, again: box != damage.Boxes[0] && figuresHoldWorld);
             if (keepsWorld)
                 KeepWorld((QuickStage)target);
             if (kept is not null)
@@ -277,16 +290,12 @@ public sealed class FrameRenderer
         return true;
     }
 
+    /// <summary>Draws the moving meshes over the restored scenery, or over the background where there is none.</summary>
     /// <param name="again">Whether the moving meshes are those of the last call, drawn in another box.</param>
-    void DrawWorld(IStage target, Surface? start, bool again)
+    void DrawWorld(IStage target, bool again)
     {
-        var hasScenery = list.View is not null && still.Count > 0;
-        if (start is not null && target is QuickStage stage)
-            stage.Restore(start, scenery!.Picture!);
-        else if (hasScenery)
-            target.Restore(scenery!);
         target.BindForMeshes();
-        if (!hasScenery)
+        if (list.View is null || still.Count == 0)
             gpu.Clear(list.View?.Background ?? Color.Black);
 
         if (list.View is not { } view || moving.Count == 0)

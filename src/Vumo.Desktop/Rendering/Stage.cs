@@ -1,3 +1,5 @@
+using Silk.NET.OpenGL;
+
 namespace Vumo.Desktop;
 
 /// <summary>Where a frame is put together before it is shown.</summary>
@@ -9,8 +11,9 @@ interface IStage : IDisposable
 
     void BindForScreens();
 
-    /// <summary>Starts the frame from the scenery's colours and depths.</summary>
-    void Restore(Scenery scenery);
+    /// <summary>Starts the frame from the scenery's colours and depths, in a box of it or more.</summary>
+    /// <param name="box">In the window's pixels from the bottom left; drawing must be limited to it too.</param>
+    void Restore(Scenery scenery, Rect box);
 
     void ShowOn(Surface window);
 }
@@ -27,7 +30,7 @@ sealed class SmoothStage(Gpu gpu, Vector2 size) : IStage
 
     public void BindForScreens() => samples.Bind();
 
-    public void Restore(Scenery scenery)
+    public void Restore(Scenery scenery, Rect box)
     {
         samples.Bind();
         scenery.Draw();
@@ -66,19 +69,20 @@ sealed class QuickStage : IStage
 
     public void BindForScreens() => flat.Bind();
 
-    public void Restore(Scenery scenery) => Restore(scenery.Picture!, scenery.Picture!);
+    public void Restore(Scenery scenery, Rect box) => Restore(scenery.Picture!, scenery.Picture!, box);
 
-    /// <summary>Starts the frame from one surface's colours and another's depths.</summary>
-    public void Restore(Surface colors, Surface depths)
+    /// <summary>Starts a box of the frame from one surface's colours and another's depths, and binds it for meshes.</summary>
+    public void Restore(Surface colors, Surface depths, Rect box)
     {
         if (colors == depths)
+            colors.CopyTo(deep, box, Gpu.AllBuffers);
+        else
         {
-            colors.CopyTo(deep, Gpu.AllBuffers);
-            return;
+            depths.CopyTo(deep, box, Gpu.DepthBuffer);
+            colors.CopyTo(deep, box, ClearBufferMask.ColorBufferBit);
         }
 
-        depths.CopyTo(deep, Gpu.DepthBuffer);
-        colors.CopyTo(deep);
+        deep.Bind();
     }
 
     public void ShowOn(Surface window) => deep.ShowOn(window);
@@ -86,8 +90,12 @@ sealed class QuickStage : IStage
     /// <summary>Copies the colours of the frame so far to a surface of the same size.</summary>
     public void SaveColors(Surface into) => deep.CopyTo(into);
 
-    /// <summary>Starts the frame from a surface's colours, leaving the depths as they are.</summary>
-    public void RestoreColors(Surface colors) => colors.CopyTo(deep);
+    /// <summary>Starts a box of the frame from a surface's colours, leaving the depths as they are, and binds it for meshes.</summary>
+    public void RestoreColors(Surface colors, Rect box)
+    {
+        colors.CopyTo(deep, box, ClearBufferMask.ColorBufferBit);
+        deep.Bind();
+    }
 
     public void Dispose()
     {

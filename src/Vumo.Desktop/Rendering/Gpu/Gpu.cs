@@ -10,6 +10,9 @@ sealed class Gpu
     // The stencil is unused, but it shares its pixels with the depths, and leaving it out costs a pass over them.
     public const ClearBufferMask DepthBuffer = ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit;
 
+    // The version that copies part of a texture into another without drawing, as major * 10 + minor.
+    const int CopyImageVersion = 43;
+
     static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "Software", "Basic Render"];
 
     readonly uint noVertices;
@@ -20,6 +23,8 @@ sealed class Gpu
         Name = gl.GetStringS(StringName.Renderer);
         IsSoftware = Array.Exists(SoftwareRenderers, Name.Contains);
         MaxTextureSize = gl.GetInteger(GetPName.MaxTextureSize);
+        CopiesImages = gl.GetInteger(GetPName.MajorVersion) * 10 + gl.GetInteger(GetPName.MinorVersion) >= CopyImageVersion
+            || gl.IsExtensionPresent("GL_ARB_copy_image");
         noVertices = gl.GenVertexArray();
 
         gl.DepthFunc(DepthFunction.Lequal);
@@ -32,6 +37,12 @@ sealed class Gpu
     public string Name { get; }
     public bool IsSoftware { get; }
     public int MaxTextureSize { get; }
+
+    /// <summary>
+    /// Whether part of a texture can be copied into another as memory is: a software renderer does that far sooner than it
+    /// draws the copy, depths above all, though it must first finish whatever else writes to either.
+    /// </summary>
+    public bool CopiesImages { get; }
     public int DrawCalls { get; set; }
 
     public void Set(Pass pass)

@@ -10,13 +10,14 @@ sealed class Surface : IDisposable
 {
     const uint Samples = 4;
 
+    readonly Gpu gpu;
     readonly GL gl;
     readonly uint framebuffer;
     readonly List<uint> renderbuffers = [];
 
     Surface(Gpu gpu, uint framebuffer, int width, int height)
     {
-        (gl, this.framebuffer, Width, Height) = (gpu.Gl, framebuffer, width, height);
+        (this.gpu, gl, this.framebuffer, Width, Height) = (gpu, gpu.Gl, framebuffer, width, height);
         Bind();
     }
 
@@ -91,6 +92,31 @@ sealed class Surface : IDisposable
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
         gl.BlitFramebuffer(0, 0, Width, Height, 0, 0, Width, Height, buffers, BlitFramebufferFilter.Nearest);
     }
+
+    /// <summary>
+    /// Copies a box of the colours, the depths or both to the same place on a surface of the same size, as memory is if the
+    /// GPU can, and otherwise by drawing it.
+    /// </summary>
+    /// <param name="box">In the window's pixels from the bottom left, in whole ones.</param>
+    public void CopyTo(Surface other, Rect box, ClearBufferMask buffers)
+    {
+        if (!gpu.CopiesImages)
+        {
+            CopyTo(other, buffers);
+            return;
+        }
+
+        // Rows are kept top first.
+        var (x, y, width, height) = ((int)box.Min.X, Height - (int)box.Max.Y, (uint)box.Width, (uint)box.Height);
+        if ((buffers & ClearBufferMask.ColorBufferBit) != 0)
+            CopyImage(Color!, other.Color!, x, y, width, height);
+        if ((buffers & ClearBufferMask.DepthBufferBit) != 0)
+            CopyImage(Depth!, other.Depth!, x, y, width, height);
+    }
+
+    void CopyImage(Texture from, Texture to, int x, int y, uint width, uint height) => gl.CopyImageSubData(
+        from.Handle, CopyImageSubDataTarget.Texture2D, 0, x, y, 0, to.Handle, CopyImageSubDataTarget.Texture2D, 0, x, y, 0,
+        width, height, 1);
 
     public void ShowOn(Surface window)
     {
