@@ -238,7 +238,74 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pieces_that_change_in_every_frame_over_still_ones_are_drawn_as_a_whole_frame_would_be(bool hidesWorld)
+    {
+        BuildScene(veiled: true);
+        if (hidesWorld)
+            list.Ui.Insert(0, FlatQuad(default, Width, new(0.2f, 0.3f, 0.4f)) with { AxisY = new(0, Height) });
+
+        // A card with turning rays on it and a label over them, as on a chest's card, and a sparkle that blinks beside it.
+        Sprite raysSprite = SpriteOf(64, (x, y) => (x + y) % 16 < 8 ? 0xC0FF8000 : 0xC0FF9000), sparkleSprite = SpriteOf(8, (_, _) => Green);
+        list.Ui.Add(FlatQuad(new(300, 200), 260, new(0.9f, 0.8f, 0.6f, 0.8f)));
+        list.Ui.Add(Quad(raysSprite, new(330, 230), 200));
+        list.Ui.Add(FlatQuad(new(350, 400), 120, new(0, 0, 1)) with { AxisY = new(0, 40) });
+        list.Ui.Add(Quad(sparkleSprite, new(700, 250), 30));
+        int Find(Sprite sprite) => list.Ui.FindIndex(piece => piece.Sprite == sprite);
+        Settle();
+
+        (int Frame, string Change, Action<DrawList> Make)[] changes =
+        [
+            (3, "the card under the rays changes", frame =>
+                frame.Ui[Find(raysSprite) - 1] = frame.Ui[Find(raysSprite) - 1] with { Color = Color.Green }),
+            (5, "a piece comes under all", frame => frame.Ui.Insert(1, FlatQuad(new(320, 220), 50, Color.Red))),
+            (7, "the label over the rays changes", frame =>
+                frame.Ui[Find(raysSprite) + 1] = frame.Ui[Find(raysSprite) + 1] with { Color = Color.Red }),
+            (9, "a piece goes from under all", frame => frame.Ui.RemoveAt(1)),
+            (10, "the lowest piece changes", frame => frame.Ui[0] = frame.Ui[0] with { Color = new Color(0, 0.5f, 0).WithAlpha(frame.Ui[0].Color.A) }),
+            (11, "the sparkle moves onto the card", frame =>
+                frame.Ui[Find(sparkleSprite)] = frame.Ui[Find(sparkleSprite)] with { Origin = new(520, 420) }),
+            (14, "a figure steps", frame => frame.World[FigureIndex] = Moved(frame.World[FigureIndex], 9)),
+        ];
+        for (var frame = 0; frame < 18; frame++)
+        {
+            var (turn, rays, sparkle) = (Matrix3x2.CreateRotation(0.1f * (frame + 1)), Find(raysSprite), Find(sparkleSprite));
+            list.Ui[rays] = list.Ui[rays] with
+            {
+                AxisX = Vector2.TransformNormal(new(200, 0), turn),
+                AxisY = Vector2.TransformNormal(new(0, 200), turn),
+            };
+            list.Ui[sparkle] = list.Ui[sparkle] with { Color = new(1, 1, frame % 2) };
+            var change = "the rays turn";
+            foreach (var (when, what, make) in changes)
+                if (when == frame)
+                {
+                    make(list);
+                    change = $"{what} as {change}";
+                }
+
+            renderer.Draw(list);
+            renderer.ShowOut();
+            var drawn = WindowPixels();
+
+            FrameRenderer whole = new(window, font, new());
+            for (var again = 0; again <= KeptGround.SteadyFrames + 1; again++)
+                whole.Draw(list);
+            whole.ShowOut();
+            var differing = WindowPixels().Zip(drawn).Count(pair => !IsAlmost(pair.First, pair.Second));
+            Assert.True(differing == 0, $"In frame {frame}, after {change}, {differing} pixels differ from the frame drawn whole.");
+        }
+    }
+
     const int FigureIndex = 1, OtherFigureIndex = 2, MarkIndex = 3;
+
+    // A turned picture can land a step of a channel apart in a few pixels, drawn in boxes as on the code before pieces were
+    // kept beneath others: the software renderer samples it otherwise when handed other pieces in the same tiles. A piece left
+    // out or kept stale differs by far more.
+    static bool IsAlmost(uint a, uint b) => Enumerable.Range(0, 4)
+        .All(channel => Math.Abs((int)(a >> (8 * channel) & 0xFF) - (int)(b >> (8 * channel) & 0xFF)) <= 1);
 
     // A wall over the top half with two figures and a mark before it, and a few pieces of screen over them. A veil over most of
     // the window is too large a screen for the renderer to keep a picture of.

@@ -7,7 +7,7 @@ sealed class Damage
     const int MostBoxes = 8;
 
     // Pieces of the picture reach a pixel or two beyond their corners, as filtering and rounding go.
-    const float Margin = 2;
+    public const float Margin = 2;
 
     readonly List<Rect> boxes = [];
     Rect window;
@@ -103,7 +103,7 @@ sealed class Damage
         Join(joined);
     }
 
-    static bool Meet(Rect a, Rect b) => a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
+    public static bool Meet(Rect a, Rect b) => a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
 
     static Rect Union(Rect a, Rect b) => new(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 

@@ -57,6 +57,10 @@ public sealed class FrameRenderer
     Surface? stillWorld;
     bool isWorldKept;
 
+    // Over that, the screens' pieces beneath those that change, and how many of them each box of this frame starts from.
+    readonly KeptBeneath beneath;
+    readonly List<int> piecesBeneath = [];
+
     // Whether the quick stage holds a frame that the window has not shown yet, and which the driver may still be filling.
     bool isFrameOut;
 
@@ -70,6 +74,7 @@ public sealed class FrameRenderer
         screens = new(gpu, new(gpu), new(gpu, font, sprites));
         drawScreenMeshes = DrawScreenMeshes;
         ground = new(gpu);
+        beneath = new(gpu);
     }
 
     /// <summary>How many draw calls the last frame took.</summary>
@@ -255,26 +260,40 @@ public sealed class FrameRenderer
             foreach (var draw in moving)
                 movingBoxes.Add(ShownFrame.ScreenBox(draw, seen.View * seen.Projection, target.Size));
 
+        // Where the screens' lowest pieces stand still, over a world that does or over none, a box starts from a picture of
+        // them.
+        piecesBeneath.Clear();
+        if (target is QuickStage && !isWhole && kept is null && !screens.HasMeshes && (isWorldKept || !drawsWorld))
+            FindBeneath();
+        else
+            beneath.Forget();
+
         // The boxes lie apart, so each can be started before any is drawn in: a copy into the stage waits for the drawing
         // in it so far.
-        if (isWorldKept || (drawsWorld && hasScenery))
-            foreach (var box in damage.Boxes)
+        for (var i = 0; i < damage.Boxes.Count; i++)
+        {
+            var box = damage.Boxes[i];
+            Limit(isWhole ? null : box);
+            if (PiecesBeneath(i) > 0)
+                ((QuickStage)target).RestoreColors(beneath.Picture!, box);
+            else if (isWorldKept)
+                ((QuickStage)target).RestoreColors(stillWorld!, box);
+            else if (drawsWorld && hasScenery)
             {
-                Limit(isWhole ? null : box);
-                if (isWorldKept)
-                    ((QuickStage)target).RestoreColors(stillWorld!, box);
-                else if (start is not null && target is QuickStage stage)
+                if (start is not null && target is QuickStage stage)
                     stage.Restore(start, scenery!.Picture!, box);
                 else
                     target.Restore(scenery!, box);
             }
+        }
 
-        foreach (var box in damage.Boxes)
+        for (var i = 0; i < damage.Boxes.Count; i++)
         {
+            var box = damage.Boxes[i];
             limit = isWhole ? null : box;
             Limit(limit);
             if (drawsWorld && !isWorldKept)
-                DrawWorld(target, again: box != damage.Boxes[0] && figuresHoldWorld);
+                DrawWorld(target, again: i > 0 && figuresHoldWorld);
             if (keepsWorld)
                 KeepWorld((QuickStage)target);
             if (kept is not null)
@@ -282,12 +301,39 @@ public sealed class FrameRenderer
             else
             {
                 target.BindForScreens();
-                screens.Draw(drawScreenMeshes, limit);
+                if (PiecesBeneath(i) is > 0 and var pieces)
+                    screens.Draw(pieces.., box);
+                else
+                    screens.Draw(drawScreenMeshes, limit);
             }
         }
 
         Limit(limit = null);
         return true;
+    }
+
+    int PiecesBeneath(int box) => box < piecesBeneath.Count ? piecesBeneath[box] : 0;
+
+    // For each box, the most pieces of the screens beneath every one that has changed there, kept or painted now.
+    void FindBeneath()
+    {
+        beneath.Drop(shown.PieceChanges, shown.PiecesMovedFrom);
+        foreach (var box in damage.Boxes)
+        {
+            var unchanged = screens.Drawn.Count;
+            foreach (var (place, changed) in shown.PieceChanges)
+                if (place < unchanged && Damage.Meet(Grown(changed, Damage.Margin), box))
+                    unchanged = place;
+            piecesBeneath.Add(beneath.Holds(box, unchanged) is > 0 and var held ? held : -unchanged);
+        }
+
+        // Painting one box can drop another that is kept, so those are all found first.
+        for (var i = 0; i < piecesBeneath.Count; i++)
+            if (piecesBeneath[i] < 0)
+            {
+                beneath.Paint(damage.Boxes[i], -piecesBeneath[i], damage.Boxes, current!.Size, stillWorld, screens, Limit);
+                piecesBeneath[i] = -piecesBeneath[i];
+            }
     }
 
     /// <summary>Draws the moving meshes over the restored scenery, or over the background where there is none.</summary>

@@ -26,6 +26,18 @@ sealed class ShownFrame
     /// <summary>Whether the last frame compared shows the world otherwise than the shown one, or may.</summary>
     public bool WorldChanged { get; private set; }
 
+    /// <summary>
+    /// The screens' pieces that the last frame compared draws otherwise, by their places in both lists once set beside each
+    /// other, with the boxes where they are and where they were.
+    /// </summary>
+    public List<(int Place, Rect Box)> PieceChanges { get; } = [];
+
+    /// <summary>
+    /// From which place on the last frame compared has its screens' pieces at other places than the shown one, if it has more
+    /// or fewer of them; otherwise <see cref="int.MaxValue"/>.
+    /// </summary>
+    public int PiecesMovedFrom { get; private set; }
+
     /// <summary>The window has lost its picture, or shows one from elsewhere.</summary>
     public void Forget() => isKnown = false;
 
@@ -38,6 +50,8 @@ sealed class ShownFrame
     {
         changes.Clear(size);
         WorldChanged = true;
+        PieceChanges.Clear();
+        PiecesMovedFrom = 0;
         if (!isKnown || size != this.size || screens.HidesWorld != hidesWorld || layouts != this.layouts
             || (!hidesWorld && frame.View != view))
         {
@@ -47,8 +61,8 @@ sealed class ShownFrame
 
         WorldChanged = false;
 
-        AddChanged(CollectionsMarshal.AsSpan(screens.Drawn), CollectionsMarshal.AsSpan(pieces), changes, 0,
-            static (piece, _) => piece.Bounds);
+        PiecesMovedFrom = AddChanged(CollectionsMarshal.AsSpan(screens.Drawn), CollectionsMarshal.AsSpan(pieces), changes, 0,
+            static (piece, _) => piece.Bounds, PieceChanges).MovedFrom;
 
         if (!SameMeshes(frame.UiMeshes, uiMeshes) || (uiMeshes.Count > 0 && frame.CanvasProjection != canvas))
             foreach (var piece in pieces.Concat(screens.Drawn))
@@ -59,7 +73,7 @@ sealed class ShownFrame
             return;
 
         WorldChanged = AddChanged(CollectionsMarshal.AsSpan(frame.World), CollectionsMarshal.AsSpan(world), changes,
-            (ToScreen: seen.View * seen.Projection, Size: size), static (mesh, at) => ScreenBox(mesh, at.ToScreen, at.Size));
+            (ToScreen: seen.View * seen.Projection, Size: size), static (mesh, at) => ScreenBox(mesh, at.ToScreen, at.Size)).Any;
     }
 
     /// <summary>
@@ -67,20 +81,24 @@ sealed class ShownFrame
     /// different lengths are first set beside each other by the beginning and the end that they share, so that one item
     /// added or taken away changes only itself.
     /// </summary>
-    /// <returns>Whether any item differs.</returns>
-    static bool AddChanged<T, TState>(
-        ReadOnlySpan<T> now, ReadOnlySpan<T> before, Damage changes, TState state, Func<T, TState, Rect> boxOf)
+    /// <param name="record">If given, gets each differing item's place and box.</param>
+    /// <returns>Whether any item differs, and from which place on the items are at other places, if they are.</returns>
+    static (bool Any, int MovedFrom) AddChanged<T, TState>(
+        ReadOnlySpan<T> now, ReadOnlySpan<T> before, Damage changes, TState state, Func<T, TState, Rect> boxOf,
+        List<(int Place, Rect Box)>? record = null)
         where T : IEquatable<T>
     {
+        var (head, movedFrom) = (0, int.MaxValue);
         if (now.Length != before.Length)
         {
-            var (head, tail) = (0, 0);
+            var tail = 0;
             while (head < now.Length && head < before.Length && now[head].Equals(before[head]))
                 head++;
             while (tail < now.Length - head && tail < before.Length - head && now[^(tail + 1)].Equals(before[^(tail + 1)]))
                 tail++;
             now = now[head..^tail];
             before = before[head..^tail];
+            movedFrom = head;
         }
 
         var changed = false;
@@ -89,12 +107,18 @@ sealed class ShownFrame
             {
                 changed = true;
                 if (i < now.Length)
-                    changes.Add(boxOf(now[i], state));
+                    Add(boxOf(now[i], state), head + i);
                 if (i < before.Length)
-                    changes.Add(boxOf(before[i], state));
+                    Add(boxOf(before[i], state), head + i);
             }
 
-        return changed;
+        return (changed, movedFrom);
+
+        void Add(Rect box, int place)
+        {
+            changes.Add(box);
+            record?.Add((place, box));
+        }
     }
 
     public void Remember(DrawList frame, ScreenBatch screens, Vector2 size, int layouts, bool wasKept)

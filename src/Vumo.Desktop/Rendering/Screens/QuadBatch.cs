@@ -25,6 +25,9 @@ sealed class QuadBatch(Gpu gpu, Brushes brushes)
     /// <summary>The box around each quad, within the window.</summary>
     public List<Rect> Bounds { get; } = [];
 
+    /// <summary>Where the triangles of the next quad will begin, which is where those added so far end.</summary>
+    public int IndexCount => triangles.IndexCount;
+
     public void Clear(Vector2 windowSize)
     {
         (window, isRunOpen) = (windowSize, false);
@@ -93,13 +96,19 @@ sealed class QuadBatch(Gpu gpu, Brushes brushes)
 
     /// <summary>Draws some of the runs on the bound surface.</summary>
     /// <param name="within">If given, the runs that lie wholly outside it are left out.</param>
-    public void Draw(Range range, Rect? within = null)
+    /// <param name="fromIndex">Where in the triangles to begin: the quads before it are left out.</param>
+    /// <param name="toIndex">Where in the triangles to end: the quads from it on are left out.</param>
+    public void Draw(Range range, Rect? within = null, int fromIndex = 0, int toIndex = int.MaxValue)
     {
         var (first, count) = range.GetOffsetAndLength(runs.Count);
         var wasTurned = false;
         for (var i = first; i < first + count; i++)
         {
             if (within is { } box && runBounds[i].Intersect(box).IsEmpty)
+                continue;
+
+            var indices = runs[i].Indices;
+            if (indices.End.Value <= fromIndex || indices.Start.Value >= toIndex)
                 continue;
 
             // One turned quad would slow down all that a software renderer is handed along with it.
@@ -110,7 +119,7 @@ sealed class QuadBatch(Gpu gpu, Brushes brushes)
 
             brushes.Use(run.Brush, run.Tint, window);
             run.Texture.Bind();
-            triangles.Draw(run.Indices, run.Pass);
+            triangles.Draw(int.Max(indices.Start.Value, fromIndex)..int.Min(indices.End.Value, toIndex), run.Pass);
         }
     }
 

@@ -9,6 +9,9 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
     readonly KeptScreens kept = new(gpu, brushes);
     readonly List<(int RunsBefore, UiDraw Piece)> meshes = [];
     readonly List<DrawnPiece> drawn = [];
+
+    // Where the triangles of each drawn piece begin; those of a piece made of meshes, which has none, begin at the next one's.
+    readonly List<int> starts = [];
     Rect window;
 
     /// <summary>Whether an opaque piece fills the window, so that nothing behind the screens shows.</summary>
@@ -59,6 +62,20 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
     /// <summary>The picture of the prepared screens, if they stand still over a world. It may leave any surface bound.</summary>
     public KeptScreens? Keep() => !HidesWorld && meshes.Count == 0 && kept.Holds(quads, window.Size) ? kept : null;
 
+    /// <summary>Whether any piece is made of meshes, which cannot be drawn in parts.</summary>
+    public bool HasMeshes => meshes.Count > 0;
+
+    /// <summary>Draws some of the pieces, when none is made of meshes.</summary>
+    /// <param name="pieces">Their places in <see cref="Drawn"/>.</param>
+    /// <param name="within">The pieces that lie wholly outside it may be left out.</param>
+    public void Draw(Range pieces, Rect within)
+    {
+        var (first, count) = pieces.GetOffsetAndLength(drawn.Count);
+        quads.Draw(.., within, StartOf(first), StartOf(first + count));
+    }
+
+    int StartOf(int piece) => piece < starts.Count ? starts[piece] : quads.IndexCount;
+
     /// <param name="drawMeshes">Draws a piece that is made of meshes.</param>
     /// <param name="within">If given, the pieces that lie wholly outside it may be left out.</param>
     public void Draw(Action<UiDraw> drawMeshes, Rect? within = null)
@@ -83,6 +100,7 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
             {
                 meshes.Add((quads.Break(), piece));
                 drawn.Add(new(piece, default, default, piece.Clip.Intersect(window)));
+                starts.Add(quads.IndexCount);
             }
             else if (piece.Color.A <= 0 || piece.Clip.Intersect(window).IsEmpty)
                 continue;
@@ -99,6 +117,7 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
         quads.Clear(window.Size);
         meshes.Clear();
         drawn.Clear();
+        starts.Clear();
     }
 
     void AddGlyph(in UiDraw glyph)
@@ -149,8 +168,12 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
             : piece is { Kind: UiDrawKind.Quad, Sprite: null } ? Brush.Flat
             : tint == Vector4.One ? Brush.Plain
             : Brush.Tinted;
-        if (quads.Add(quad, piece.Clip.Intersect(window), tint, region.Texture, brush, pass))
-            drawn.Add(new(piece, region, pass, quads.Bounds[^1]));
+        var start = quads.IndexCount;
+        if (!quads.Add(quad, piece.Clip.Intersect(window), tint, region.Texture, brush, pass))
+            return;
+
+        drawn.Add(new(piece, region, pass, quads.Bounds[^1]));
+        starts.Add(start);
     }
 }
 
