@@ -11,24 +11,68 @@ public static class CommandLine
     const int SmallestSide = 200, LargestSide = 8192;
     const int LongestSparringWait = 24 * 60 * 60;
 
-    /// <exception cref="StartupException">An argument is wrong.</exception>
-    public static int Run(string[] args, Func<PlayOptions, int> play, Func<ServeOptions, int> serve)
+    const string DataDir = "--data-dir", Connect = "--connect", Fingerprint = "--fingerprint", Scene = "--scene", Size = "--size";
+    const string Server = "server";
+
+    // What a plain start may name, and whether it may name it more than once.
+    static readonly Dictionary<string, bool> PlainOptions = new()
     {
-        Option<string> dataDir = new("--data-dir")
+        [DataDir] = false,
+        [Connect] = true,
+        [Fingerprint] = false,
+        [Scene] = false,
+        [Size] = false,
+    };
+
+    /// <exception cref="StartupException">An argument is wrong.</exception>
+    public static int Run(string[] args, Func<PlayOptions, int> play, Func<ServeOptions, int> serve) =>
+        ReadPlainStart(args) is { } plain ? play(plain) : RunWhole(args, play, serve);
+
+    /// <summary>
+    /// Reads a start to play that gives each of its options once, as a name and a value, without making the whole command line,
+    /// which would hold up the first picture by some twenty milliseconds. Gives none for any other, which the whole reads.
+    /// </summary>
+    /// <exception cref="StartupException">An option's value is wrong.</exception>
+    internal static PlayOptions? ReadPlainStart(string[] args)
+    {
+        if (args.Length % 2 != 0)
+            return null;
+
+        Dictionary<string, List<string>> given = [];
+        for (var i = 0; i < args.Length; i += 2)
+        {
+            // A value that starts as a name, a response file or the server would be read otherwise by the whole.
+            var (name, value) = (args[i], args[i + 1]);
+            if (!PlainOptions.TryGetValue(name, out var repeats) || value is "" or Server || value[0] is '-' or '@')
+                return null;
+            if (given.TryGetValue(name, out var values) && !repeats)
+                return null;
+            (given[name] = values ?? []).Add(value);
+        }
+
+        return Play(One(DataDir), given.GetValueOrDefault(Connect)?.ToArray() ?? [], One(Fingerprint), One(Scene), One(Size));
+
+        string? One(string name) => given.GetValueOrDefault(name)?[0];
+    }
+
+    /// <summary>Reads any command line, and runs what it asks for.</summary>
+    internal static int RunWhole(string[] args, Func<PlayOptions, int> play, Func<ServeOptions, int> serve)
+    {
+        Option<string> dataDir = new(DataDir)
         {
             Description = "Keep the preferences and the server's data here",
             HelpName = "DIR",
             Recursive = true,
         };
-        var connect = Text<string[]>("--connect", "HOST:PORT", "Play on another server; may be repeated");
-        var fingerprint = Text<string>("--fingerprint", "HEX", "Trust only the server certificate with this SHA-256");
-        var scene = Text<string>("--scene", "NAME", "Start in another scene");
-        var size = Text<string>("--size", "WxH", "The size of the window");
+        var connect = Text<string[]>(Connect, "HOST:PORT", "Play on another server; may be repeated");
+        var fingerprint = Text<string>(Fingerprint, "HEX", "Trust only the server certificate with this SHA-256");
+        var scene = Text<string>(Scene, "NAME", "Start in another scene");
+        var size = Text<string>(Size, "WxH", "The size of the window");
         var listen = Text<string[]>("--listen", "ADDR:PORT", "Where to listen; may be repeated (default: loopback, 44013 and 44014)");
         var cert = Text<string>("--cert", "FILE", "The TLS certificate and its key, as PEM or PKCS#12");
         var sparring = Text<string>("--sparring-after", "SECONDS", "The wait until a sparring opponent steps in; 0 for never");
 
-        Command server = new("server", "Run the server alone") { listen, cert, sparring };
+        Command server = new(Server, "Run the server alone") { listen, cert, sparring };
         server.SetAction(given => serve(new(
             given.GetValue(dataDir) ?? DataFolder.Default,
             [.. given.GetValue(listen)!.Select(ParseListener)],
@@ -36,14 +80,8 @@ public static class CommandLine
             given.GetValue(sparring) is { } seconds ? ParseWait(seconds) : null)));
 
         RootCommand root = new("Vumo, a card battle game for two") { dataDir, connect, fingerprint, scene, size, server };
-        root.SetAction(given => play(new()
-        {
-            DataFolder = given.GetValue(dataDir) ?? DataFolder.Default,
-            Servers = [.. given.GetValue(connect)!.Select(ParseServer)],
-            Fingerprint = given.GetValue(fingerprint) is { } hex ? ParseFingerprint(hex) : null,
-            Scene = given.GetValue(scene) ?? GameStart.SceneName,
-            WindowSize = given.GetValue(size) is { } text ? ParseSize(text) : null,
-        }));
+        root.SetAction(given => play(Play(
+            given.GetValue(dataDir), given.GetValue(connect)!, given.GetValue(fingerprint), given.GetValue(scene), given.GetValue(size))));
         return Invoke(root, args);
     }
 
@@ -61,6 +99,15 @@ public static class CommandLine
             [>= SmallestSide and <= LargestSide and var width, >= SmallestSide and <= LargestSide and var height]
             ? new(width, height)
             : throw Wrong("--size", text, "a width and a height such as 1334x750");
+
+    static PlayOptions Play(string? dataDir, string[] connect, string? fingerprint, string? scene, string? size) => new()
+    {
+        DataFolder = dataDir ?? DataFolder.Default,
+        Servers = [.. connect.Select(ParseServer)],
+        Fingerprint = fingerprint is { } hex ? ParseFingerprint(hex) : null,
+        Scene = scene ?? GameStart.SceneName,
+        WindowSize = size is { } text ? ParseSize(text) : null,
+    };
 
     static DnsEndPoint ParseServer(string text) =>
         Uri.TryCreate($"tcp://{text}", UriKind.Absolute, out var uri) && uri is { Port: > 0, PathAndQuery: "/", UserInfo: "" }
