@@ -21,41 +21,61 @@ public sealed class DesktopGame
     static readonly ILogger Log = LineLogger.StandardError;
 
     readonly PlayOptions options;
+    readonly SystemClipboard clipboard;
     readonly EarlyWindow earlyWindow;
     readonly Task<SystemFont> font = Task.Run(() => new SystemFont());
-    readonly SystemClipboard clipboard = new();
     readonly SpriteDecoder sprites = new();
     readonly Mixer mixer = new();
     readonly DrawList drawList = new();
     readonly DetourTransport transport;
+    readonly Task beginning;
     Host? host;
 
-    DesktopGame(PlayOptions options)
+    DesktopGame(PlayOptions options, SystemClipboard clipboard)
     {
-        (this.options, earlyWindow) = (options, new(options.WindowSize ?? Canvas.DefaultResolution));
+        (this.options, this.clipboard, earlyWindow) = (options, clipboard, new(options.WindowSize ?? Canvas.DefaultResolution));
         transport = new(new SocketTransport(options.Fingerprint)
         {
             OnFailure = error => EngineLog.Warn($"The server cannot be reached: {error.Message}"),
         });
+
+        // Opening the window is mostly waiting for the driver, so the game's first frames are made meanwhile.
+        beginning = Task.Run(Begin);
+        Task.Run(() => sprites.Preload(Packs.Sprites.Where(SpriteDecoder.IsLarge), earlyWindow.PixelSize));
     }
 
     /// <summary>Plays until the window is closed.</summary>
     public static int Play(PlayOptions options)
     {
-        // What the first picture needs of the runtime's own collections, made for the game's types, cannot be compiled ahead.
-        ProfileOptimization.SetProfileRoot(options.DataFolder);
-        ProfileOptimization.StartProfile(StartProfile);
-        new DesktopGame(options).Play();
-        return 0;
-    }
+        // The window is opened at once, and the rest begun on another thread: starting the thread pool, reading the profile and
+        // loading the game's types would otherwise hold it up by some ten milliseconds.
+        SystemClipboard clipboard = new();
+        TaskCompletionSource<DesktopGame> making = new();
+        new Thread(Make) { Name = "Beginning", IsBackground = true }.Start();
 
-    void Play()
-    {
-        // Opening the window is mostly waiting for the driver, so the game's first frames are made meanwhile.
-        var beginning = Task.Run(Begin);
-        Task.Run(() => sprites.Preload(Packs.Sprites.Where(SpriteDecoder.IsLarge), earlyWindow.PixelSize));
         using GameWindow window = new(options.WindowSize) { Clipboard = clipboard };
         window.WarmUpCompiler();
+        making.Task.GetAwaiter().GetResult().Play(window);
+        return 0;
+
+        void Make()
+        {
+            try
+            {
+                // What the first picture needs of the runtime's own collections, made for the game's types, cannot be compiled ahead.
+                ProfileOptimization.SetProfileRoot(options.DataFolder);
+                ProfileOptimization.StartProfile(StartProfile);
+                making.SetResult(new(options, clipboard));
+            }
+            catch (Exception error)
+            {
+                making.SetException(error);
+            }
+        }
+    }
+
+    void Play(GameWindow window)
+    {
         FrameRenderer renderer = new(window, font.GetAwaiter().GetResult(), sprites);
 
         // On a busy machine the first scene's first frames may take longer than the window, and the renderer uses the wait.

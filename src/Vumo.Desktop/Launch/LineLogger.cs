@@ -3,9 +3,11 @@ using Microsoft.Extensions.Logging;
 namespace Vumo.Desktop;
 
 /// <summary>Writes each entry as one line led by its level.</summary>
-public sealed class LineLogger(TextWriter output) : ILogger
+/// <param name="output">Asked for the writer at each entry, which need not be made before there is one to write.</param>
+public sealed class LineLogger(Func<TextWriter> output) : ILogger
 {
-    public static LineLogger StandardError { get; } = new(Console.Error);
+    // Making the standard error's writer holds up the first picture by some milliseconds, and nothing is logged before it.
+    public static LineLogger StandardError { get; } = new(() => Console.Error);
 
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
@@ -17,6 +19,6 @@ public sealed class LineLogger(TextWriter output) : ILogger
             return;
 
         var lead = level switch { LogLevel.Information => "info", LogLevel.Warning => "warn", _ => "error" };
-        output.WriteLine($"{lead}: {format(state, error)} {error}".TrimEnd().ReplaceLineEndings(" | "));
+        output().WriteLine($"{lead}: {format(state, error)} {error}".TrimEnd().ReplaceLineEndings(" | "));
     }
 }
