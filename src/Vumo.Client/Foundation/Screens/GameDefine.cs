@@ -15,8 +15,23 @@ public static class GameDefine
     /// <summary>The key that is stored when the guided first battle has ended.</summary>
     public const string Guide = "Eyuhqbk7R24jzO";
 
-    public static readonly Dictionary<EUiId, string> dicUIPath = PathsOf(Enum.GetValues<EUiId>().Where(id => id != EUiId.NullUI));
-    public static readonly Dictionary<ETipUIType, string> dicTipUIPath = PathsOf(Enum.GetValues<ETipUIType>());
+    public static readonly Dictionary<EUiId, string> dicUIPath = ScreenPaths();
+    public static readonly Dictionary<ETipUIType, string> dicTipUIPath = PathsOf<ETipUIType>();
 
-    static Dictionary<T, string> PathsOf<T>(IEnumerable<T> ids) where T : Enum => ids.ToDictionary(id => id, id => $"UIPrefab/{id}");
+    static Dictionary<EUiId, string> ScreenPaths()
+    {
+        var paths = PathsOf<EUiId>();
+        paths.Remove(EUiId.NullUI);
+        return paths;
+    }
+
+    // A loop, because a query's code made for these types is compiled on first use, which held up the first picture by some
+    // ten milliseconds.
+    static Dictionary<T, string> PathsOf<T>() where T : struct, Enum
+    {
+        Dictionary<T, string> paths = [];
+        foreach (var id in Enum.GetValues<T>())
+            paths[id] = $"UIPrefab/{id}";
+        return paths;
+    }
 }
