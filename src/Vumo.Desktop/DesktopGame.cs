@@ -127,6 +127,8 @@ public sealed class DesktopGame
             LinkSettings.Endpoints = options.Servers;
         LinkSettings.Transport = transport;
 
+        // Opening the preferences waits for the disk, which it does beside the making of the content.
+        var preferences = Task.Run(() => DataFolder.Open(options.DataFolder, Preferences.Open));
         GameContent content = new();
         var scenes = content.Catalog.Scenes.Keys;
         if (!scenes.Contains(options.Scene))
@@ -136,7 +138,7 @@ public sealed class DesktopGame
         {
             Content = content,
             Window = earlyWindow,
-            Preferences = DataFolder.Open(options.DataFolder, Preferences.Open),
+            Preferences = preferences.GetAwaiter().GetResult(),
             Font = font.GetAwaiter().GetResult(),
             Audio = mixer,
             Clipboard = clipboard,
