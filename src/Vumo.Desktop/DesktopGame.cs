@@ -18,6 +18,9 @@ public sealed class DesktopGame
 
     const float IconDensity = 2;
 
+    // More large pictures decoded at once only slow each other down.
+    const int LargeDecodingCores = 2;
+
     static readonly ILogger Log = LineLogger.StandardError;
 
     readonly PlayOptions options;
@@ -41,7 +44,7 @@ public sealed class DesktopGame
 
         // Opening the window is mostly waiting for the driver, so the game's first frames are made meanwhile.
         beginning = Task.Run(Begin);
-        Task.Run(() => sprites.Preload(Packs.Sprites.Where(SpriteDecoder.IsLarge), earlyWindow.PixelSize));
+        Task.Run(() => sprites.DecodeNow(Packs.Sprites.Where(SpriteDecoder.IsLarge), earlyWindow.PixelSize, LargeDecodingCores));
     }
 
     /// <summary>Plays until the window is closed.</summary>
@@ -150,6 +153,6 @@ public sealed class DesktopGame
         GameLoop.Frame(0);
         GameLoop.Frame(0);
         GameLoop.Draw(drawList);
-        sprites.Preload(drawList.Ui.Select(piece => piece.Sprite).OfType<Sprite>().Distinct(), earlyWindow.PixelSize);
+        sprites.DecodeNow(drawList.Ui.Select(piece => piece.Sprite).OfType<Sprite>().Distinct(), earlyWindow.PixelSize, int.MaxValue);
     }
 }

@@ -167,6 +167,17 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [Fact]
+    public void Sprites_decoded_now_are_each_ready_when_it_returns()
+    {
+        SpriteDecoder sprites = new();
+        Sprite[] wanted = [.. Enumerable.Range(1, 5).Select(side => SpriteOf(10 * side, (_, _) => Red))];
+        sprites.DecodeNow(wanted, window.PixelSize, cores: 2);
+
+        var step = SpriteDecoder.StepFor(window.PixelSize);
+        Assert.All(wanted, sprite => Assert.NotNull(sprites.Request(sprite, step)));
+    }
+
+    [Fact]
     public void A_frame_that_would_show_what_the_window_shows_is_neither_drawn_nor_presented_and_a_change_shows_at_once()
     {
         (string Change, Action<DrawList> Make, (int X, int Y, uint Color) Spot)[] changes =

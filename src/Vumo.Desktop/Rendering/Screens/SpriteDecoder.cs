@@ -21,7 +21,9 @@ public sealed class SpriteDecoder
     readonly ConcurrentDictionary<(Sprite Sprite, int Step), Job> jobs = [];
 
     /// <summary>Whether a sprite is too large to share a texture, and slow to decode.</summary>
-    public static bool IsLarge(Sprite sprite) => sprite.Size.X * sprite.Size.Y > LargeArea;
+    public static bool IsLarge(Sprite sprite) => Area(sprite) > LargeArea;
+
+    static float Area(Sprite sprite) => sprite.Size.X * sprite.Size.Y;
 
     /// <summary>The smallest picture that is sharp at a number of pixels to the unit.</summary>
     public static int StepFor(float density) => (int)float.Clamp(2 * MathF.Log2(FileDensity / density) + Slack, 0, LastStep);
@@ -33,6 +35,28 @@ public sealed class SpriteDecoder
     /// <summary>Decodes sprites ahead of their first use, leaving most of the cores to the game.</summary>
     public void Preload(IEnumerable<Sprite> sprites, Vector2 window) => Parallel.ForEach(
         sprites, new() { MaxDegreeOfParallelism = 2 }, sprite => Get(sprite, StepFor(window)));
+
+    /// <summary>
+    /// Decodes sprites, the largest first, on up to so many cores at once, and waits for them: for the first picture, while the
+    /// game's thread waits for the driver. A parallel loop would first take some fifteen milliseconds to be set up.
+    /// </summary>
+    public void DecodeNow(IEnumerable<Sprite> sprites, Vector2 window, int cores)
+    {
+        var step = StepFor(window);
+        Sprite[] queue = [.. sprites];
+        Array.Sort(queue, (one, other) => Area(other).CompareTo(Area(one)));
+        var taken = -1;
+        var lanes = new Task[int.Min(cores, queue.Length)];
+        for (var lane = 0; lane < lanes.Length; lane++)
+            lanes[lane] = Task.Run(Decode);
+        Task.WaitAll(lanes);
+
+        void Decode()
+        {
+            for (int next; (next = Interlocked.Increment(ref taken)) < queue.Length;)
+                Get(queue[next], step);
+        }
+    }
 
     /// <summary>Waits for the picture if need be.</summary>
     public Picture Get(Sprite sprite, int step) => JobFor(sprite, step).Picture.Value;
