@@ -52,20 +52,17 @@ sealed class SmoothStage(Gpu gpu, Vector2 size) : IStage
 }
 
 /// <summary>The stage of a software renderer: one sample to the pixel, and no depths in the way of the <see cref="Brushes"/>.</summary>
-sealed class QuickStage : IStage
+sealed class QuickStage(Gpu gpu, Vector2 size) : IStage
 {
-    readonly Surface deep, flat;
+    // The depths are made when a frame first draws meshes, so that a first picture of screens alone does not wait for them.
+    readonly Surface flat = Surface.OfShownColors(gpu, (int)size.X, (int)size.Y);
+    Surface? deep;
 
-    public QuickStage(Gpu gpu, Vector2 size)
-    {
-        Size = size;
-        deep = Surface.OfTextures(gpu, (int)size.X, (int)size.Y);
-        flat = deep.WithoutDepth(gpu);
-    }
+    public Vector2 Size => size;
 
-    public Vector2 Size { get; }
+    Surface Deep => deep ??= flat.WithDepth(gpu);
 
-    public void BindForMeshes() => deep.Bind();
+    public void BindForMeshes() => Deep.Bind();
 
     public void BindForScreens() => flat.Bind();
 
@@ -75,31 +72,31 @@ sealed class QuickStage : IStage
     public void Restore(Surface colors, Surface depths, Rect box)
     {
         if (colors == depths)
-            colors.CopyTo(deep, box, Gpu.AllBuffers);
+            colors.CopyTo(Deep, box, Gpu.AllBuffers);
         else
         {
-            depths.CopyTo(deep, box, Gpu.DepthBuffer);
-            colors.CopyTo(deep, box, ClearBufferMask.ColorBufferBit);
+            depths.CopyTo(Deep, box, Gpu.DepthBuffer);
+            colors.CopyTo(Deep, box, ClearBufferMask.ColorBufferBit);
         }
 
-        deep.Bind();
+        Deep.Bind();
     }
 
-    public void ShowOn(Surface window) => deep.ShowOn(window);
+    public void ShowOn(Surface window) => flat.ShowOn(window);
 
     /// <summary>Copies the colours of the frame so far to a surface of the same size.</summary>
-    public void SaveColors(Surface into) => deep.CopyTo(into);
+    public void SaveColors(Surface into) => flat.CopyTo(into);
 
     /// <summary>Starts a box of the frame from a surface's colours, leaving the depths as they are, and binds it for meshes.</summary>
     public void RestoreColors(Surface colors, Rect box)
     {
-        colors.CopyTo(deep, box, ClearBufferMask.ColorBufferBit);
-        deep.Bind();
+        colors.CopyTo(Deep, box, ClearBufferMask.ColorBufferBit);
+        Deep.Bind();
     }
 
     public void Dispose()
     {
+        deep?.Dispose();
         flat.Dispose();
-        deep.Dispose();
     }
 }

@@ -27,6 +27,9 @@ sealed class Surface : IDisposable
     public Texture? Color { get; private init; }
     public Texture? Depth { get; private init; }
 
+    // Whether the colours belong to another surface, which disposes of them.
+    bool SharesColor { get; init; }
+
     public static Surface OfWindow(Gpu gpu, int width, int height) => new(gpu, 0, width, height);
 
     public static Surface OfTextures(Gpu gpu, int width, int height, bool color = true, bool depth = true)
@@ -45,6 +48,14 @@ sealed class Surface : IDisposable
             gpu.Gl.ReadBuffer(ReadBufferMode.None);
         }
 
+        return surface;
+    }
+
+    /// <summary>Colours laid out like a window's pixels, over which <see cref="WithDepth"/> puts depths when they are needed.</summary>
+    public static Surface OfShownColors(Gpu gpu, int width, int height)
+    {
+        Surface surface = new(gpu, gpu.Gl.GenFramebuffer(), width, height) { Color = Texture.ForColor(gpu, width, height) };
+        surface.Attach(FramebufferAttachment.ColorAttachment0, surface.Color);
         return surface;
     }
 
@@ -72,12 +83,18 @@ sealed class Surface : IDisposable
         return other;
     }
 
-    /// <summary>Another way to this surface's colours, which leaves its depths out.</summary>
-    public Surface WithoutDepth(Gpu gpu)
+    /// <summary>Another way to this surface's colours, which stay this one's, with depths of its own.</summary>
+    public Surface WithDepth(Gpu gpu)
     {
-        Surface flat = new(gpu, gl.GenFramebuffer(), Width, Height);
-        flat.Attach(FramebufferAttachment.ColorAttachment0, Color);
-        return flat;
+        Surface deep = new(gpu, gl.GenFramebuffer(), Width, Height)
+        {
+            Color = Color,
+            Depth = Texture.ForDepth(gpu, Width, Height),
+            SharesColor = true,
+        };
+        deep.Attach(FramebufferAttachment.ColorAttachment0, Color);
+        deep.Attach(FramebufferAttachment.DepthStencilAttachment, deep.Depth);
+        return deep;
     }
 
     public void Bind()
@@ -140,7 +157,8 @@ sealed class Surface : IDisposable
     {
         gl.DeleteFramebuffer(framebuffer);
         renderbuffers.ForEach(gl.DeleteRenderbuffer);
-        Color?.Dispose();
+        if (!SharesColor)
+            Color?.Dispose();
         Depth?.Dispose();
     }
 
