@@ -6,7 +6,7 @@ namespace Vumo.Desktop;
 /// <param name="output">Asked for the writer at each entry, which need not be made before there is one to write.</param>
 public sealed class LineLogger(Func<TextWriter> output) : ILogger
 {
-    // Making the standard error's writer holds up the first picture by some milliseconds, and nothing is logged before it.
+    // Making the standard error's writer takes some milliseconds, which the thread that opens the window need not wait for.
     public static LineLogger StandardError { get; } = new(() => Console.Error);
 
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
