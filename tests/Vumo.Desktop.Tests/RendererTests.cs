@@ -167,6 +167,29 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [Fact]
+    public void The_first_pictures_small_atlas_grows_in_the_next_frame_which_shows_the_same()
+    {
+        var checkers = Quad(SpriteOf(100, (x, y) => (x + y) % 2 == 0 ? Red : Blue), new(300, 200), 100);
+        ScreenTextures textures = new(window.Gpu, font, new());
+        int AtlasWidth()
+        {
+            textures.BeginFrame(window.PixelSize, patient: true);
+            return textures.OfQuad(checkers).Texture.Width;
+        }
+
+        var first = AtlasWidth();
+        Assert.True(AtlasWidth() > first, "The atlas has not grown.");
+
+        list.Ui.Add(checkers);
+        renderer.Draw(list);
+        var firstPicture = WindowPixels();
+        renderer.Draw(list);
+        renderer.Draw(list);
+        renderer.ShowOut();
+        Assert.Equal(firstPicture, WindowPixels());
+    }
+
+    [Fact]
     public void Sprites_decoded_now_are_each_ready_when_it_returns()
     {
         SpriteDecoder sprites = new();

@@ -19,7 +19,9 @@ readonly record struct Region(Texture Texture, Rect Uv, Vector2 PixelSize, bool 
 /// <summary>The one texture that glyphs and small sprites share, filled shelf by shelf and emptied when it runs over.</summary>
 sealed class Atlas
 {
-    const int FirstWidth = 2048, FirstHeight = 1536;
+    // The first picture needs little room, and a texture the size of the atlas that the game needs takes some ten milliseconds to
+    // be made: so the atlas starts at a quarter of that, and grows to it once the first picture is shown.
+    const int FirstWidth = 1024, FirstHeight = 768;
     const int ShelfStep = 8;
 
     // First the edge pixels once more, so that filtering never reaches a neighbour; then clear ones for a turned picture to fade into.
@@ -35,6 +37,9 @@ sealed class Atlas
         texture = Texture.ForColor(gpu, FirstWidth, FirstHeight);
         Empty();
     }
+
+    /// <summary>Whether the atlas is still at the size of the first picture.</summary>
+    public bool IsFirst => texture.Width == FirstWidth;
 
     /// <summary>For quads of a plain colour.</summary>
     public Region White { get; private set; }

@@ -29,6 +29,10 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
         frame++;
         retired.ForEach(texture => texture.Dispose());
         retired.Clear();
+
+        // The atlas takes the size that the game needs once the first picture is out, which has been drawn from a small one.
+        if (atlas.IsFirst && glyphs.Count + shared.Count > 0)
+            Empty(grow: true);
     }
 
     /// <summary>Forgets every place in the atlas. False if asked to grow when it cannot.</summary>
