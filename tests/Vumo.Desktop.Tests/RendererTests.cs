@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vumo.Content;
 
 namespace Vumo.Desktop.Tests;
@@ -381,7 +382,32 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         renderer.ShowOut();
     }
 
+    [Fact]
+    public void A_large_block_that_a_software_renderer_frees_goes_back_to_the_system_at_once()
+    {
+        // Once a block as large as the scenery's supersampled picture is freed, the C library would carve blocks of a
+        // whole-window picture's size out of its heap, and keep them there when they are freed.
+        const int Supersampled = 24 << 20, Picture = 16 << 20;
+        Marshal.FreeHGlobal(Touched(Supersampled));
+
+        var before = Environment.WorkingSet;
+        var picture = Touched(Picture);
+        var held = Environment.WorkingSet - before;
+        Marshal.FreeHGlobal(picture);
+        var kept = Environment.WorkingSet - before;
+        Assert.True(held > Picture / 2 && kept < Picture / 4, $"{held >> 20} MB held, {kept >> 20} MB kept");
+    }
+
     uint[] WindowPixels() => Surface.OfWindow(window.Gpu, Width, Height).Read().Pixels;
+
+    static nint Touched(int bytes)
+    {
+        const int Page = 4096;
+        var block = Marshal.AllocHGlobal(bytes);
+        for (var at = 0; at < bytes; at += Page)
+            Marshal.WriteByte(block, at, 1);
+        return block;
+    }
 
     static MeshDraw Moved(MeshDraw draw, float x) => draw with { Placement = draw.Placement * Matrix4x4.CreateTranslation(x, 0, 0) };
 

@@ -75,6 +75,8 @@ public sealed class FrameRenderer
         drawScreenMeshes = DrawScreenMeshes;
         ground = new(gpu);
         beneath = new(gpu);
+        if (gpu.IsSoftware)
+            Memory.MapLargeBlocks();
     }
 
     /// <summary>How many draw calls the last frame took.</summary>
