@@ -65,6 +65,9 @@ public sealed class DesktopGame
         {
             try
             {
+                // Before the first picture is decoded, so that no large block of the C heap is ever carved out of room freed there.
+                Memory.MapLargeBlocks();
+
                 // What the first picture needs of the runtime's own collections, made for the game's types, cannot be compiled ahead.
                 ProfileOptimization.SetProfileRoot(options.DataFolder);
                 ProfileOptimization.StartProfile(StartProfile);

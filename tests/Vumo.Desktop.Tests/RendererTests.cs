@@ -386,15 +386,21 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     public void A_large_block_that_a_software_renderer_frees_goes_back_to_the_system_at_once()
     {
         // Once a block as large as the scenery's supersampled picture is freed, the C library would carve blocks of a
-        // whole-window picture's size out of its heap, and keep them there when they are freed.
+        // whole-window picture's size out of its heap, and keep them there when they are freed. A thread of its own draws
+        // from a heap of its own, which holds no room freed by other tests.
         const int Supersampled = 24 << 20, Picture = 16 << 20;
-        Marshal.FreeHGlobal(Touched(Supersampled));
-
-        var before = Environment.WorkingSet;
-        var picture = Touched(Picture);
-        var held = Environment.WorkingSet - before;
-        Marshal.FreeHGlobal(picture);
-        var kept = Environment.WorkingSet - before;
+        var (held, kept) = (0L, 0L);
+        Thread alone = new(() =>
+        {
+            Marshal.FreeHGlobal(Touched(Supersampled));
+            var before = Environment.WorkingSet;
+            var picture = Touched(Picture);
+            held = Environment.WorkingSet - before;
+            Marshal.FreeHGlobal(picture);
+            kept = Environment.WorkingSet - before;
+        });
+        alone.Start();
+        alone.Join();
         Assert.True(held > Picture / 2 && kept < Picture / 4, $"{held >> 20} MB held, {kept >> 20} MB kept");
     }
 

@@ -75,6 +75,7 @@ public sealed class FrameRenderer
         drawScreenMeshes = DrawScreenMeshes;
         ground = new(gpu);
         beneath = new(gpu);
+        // The game has done this before its first picture; a renderer made elsewhere, as by the benches, does it now.
         if (gpu.IsSoftware)
             Memory.MapLargeBlocks();
     }
