@@ -260,15 +260,8 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         foreach (var (change, make) in changes)
         {
             make(list);
-            renderer.Draw(list);
-            renderer.ShowOut();
-            var drawn = WindowPixels();
-
-            FrameRenderer whole = new(window, font, new());
-            for (var frame = 0; frame <= KeptGround.SteadyFrames + 1; frame++)
-                whole.Draw(list);
-            whole.ShowOut();
-            var differing = WindowPixels().Zip(drawn).Count(pair => pair.First != pair.Second);
+            var (drawn, whole) = DrawnAndWhole();
+            var differing = whole.Zip(drawn).Count(pair => pair.First != pair.Second);
             Assert.True(differing == 0, $"After {change}, {differing} pixels differ from the frame drawn whole.");
         }
     }
@@ -321,15 +314,8 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
                     change = $"{what} as {change}";
                 }
 
-            renderer.Draw(list);
-            renderer.ShowOut();
-            var drawn = WindowPixels();
-
-            FrameRenderer whole = new(window, font, new());
-            for (var again = 0; again <= KeptGround.SteadyFrames + 1; again++)
-                whole.Draw(list);
-            whole.ShowOut();
-            var differing = WindowPixels().Zip(drawn).Count(pair => !IsAlmost(pair.First, pair.Second));
+            var (drawn, whole) = DrawnAndWhole();
+            var differing = whole.Zip(drawn).Count(pair => !IsAlmost(pair.First, pair.Second));
             Assert.True(differing == 0, $"In frame {frame}, after {change}, {differing} pixels differ from the frame drawn whole.");
         }
     }
@@ -405,6 +391,20 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     uint[] WindowPixels() => Surface.OfWindow(window.Gpu, Width, Height).Read().Pixels;
+
+    // The picture that the renderer draws of the list now, and the one that a new renderer draws of it whole.
+    (uint[] Drawn, uint[] Whole) DrawnAndWhole()
+    {
+        renderer.Draw(list);
+        renderer.ShowOut();
+        var drawn = WindowPixels();
+
+        FrameRenderer whole = new(window, font, new());
+        for (var frame = 0; frame <= KeptGround.SteadyFrames + 1; frame++)
+            whole.Draw(list);
+        whole.ShowOut();
+        return (drawn, WindowPixels());
+    }
 
     static nint Touched(int bytes)
     {

@@ -7,7 +7,7 @@ sealed class Damage
     const int MostBoxes = 8;
 
     // Pieces of the picture reach a pixel or two beyond their corners, as filtering and rounding go.
-    public const float Margin = 2;
+    const float Margin = 2;
 
     readonly List<Rect> boxes = [];
     Rect window;
@@ -36,10 +36,14 @@ sealed class Damage
         if (!float.IsFinite(box.Min.X + box.Min.Y + box.Max.X + box.Max.Y))
             AddWhole();
         else if (!box.IsEmpty && !IsWhole)
-            Join(new Rect(
-                new Vector2(MathF.Floor(box.Min.X), MathF.Floor(box.Min.Y)) - new Vector2(Margin),
-                new Vector2(MathF.Ceiling(box.Max.X), MathF.Ceiling(box.Max.Y)) + new Vector2(Margin)).Intersect(window));
+            Join(Reach(box).Intersect(window));
     }
+
+    /// <summary>The box of whole pixels that what is drawn in a box can change.</summary>
+    public static Rect Reach(Rect box) => Grown(
+        new(new(MathF.Floor(box.Min.X), MathF.Floor(box.Min.Y)), new(MathF.Ceiling(box.Max.X), MathF.Ceiling(box.Max.Y))), Margin);
+
+    public static Rect Grown(Rect box, float by) => new(box.Min - new Vector2(by), box.Max + new Vector2(by));
 
     void Join(Rect grown)
     {

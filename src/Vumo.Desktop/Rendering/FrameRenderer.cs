@@ -325,7 +325,7 @@ public sealed class FrameRenderer
         {
             var unchanged = screens.Drawn.Count;
             foreach (var (place, changed) in shown.PieceChanges)
-                if (place < unchanged && Damage.Meet(Grown(changed, Damage.Margin), box))
+                if (place < unchanged && Damage.Meet(changed, box))
                     unchanged = place;
             piecesBeneath.Add(beneath.Holds(box, unchanged) is > 0 and var held ? held : -unchanged);
         }
@@ -356,7 +356,7 @@ public sealed class FrameRenderer
             // A mesh whose box misses this one cannot colour a pixel of it, and the rest keep their order.
             reaching.Clear();
             for (var i = 0; i < moving.Count; i++)
-                if (!Grown(movingBoxes[i], MeshReach).Intersect(box).IsEmpty)
+                if (!Damage.Grown(movingBoxes[i], MeshReach).Intersect(box).IsEmpty)
                     reaching.Add(moving[i]);
             draws = CollectionsMarshal.AsSpan(reaching);
         }
@@ -368,8 +368,6 @@ public sealed class FrameRenderer
             Figures.Draw(draws, view.View * view.Projection, view.Eye, view.Lighting);
         figuresHoldWorld = isAll;
     }
-
-    static Rect Grown(Rect box, float by) => new(box.Min - new Vector2(by), box.Max + new Vector2(by));
 
     void KeepWorld(QuickStage stage)
     {

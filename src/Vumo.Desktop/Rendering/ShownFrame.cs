@@ -28,7 +28,7 @@ sealed class ShownFrame
 
     /// <summary>
     /// The screens' pieces that the last frame compared draws otherwise, by their places in both lists once set beside each
-    /// other, with the boxes where they are and where they were.
+    /// other, with the boxes of pixels that they change where they are and where they were.
     /// </summary>
     public List<(int Place, Rect Box)> PieceChanges { get; } = [];
 
@@ -81,7 +81,7 @@ sealed class ShownFrame
     /// different lengths are first set beside each other by the beginning and the end that they share, so that one item
     /// added or taken away changes only itself.
     /// </summary>
-    /// <param name="record">If given, gets each differing item's place and box.</param>
+    /// <param name="record">If given, gets each differing item's place and the box of pixels that it changes.</param>
     /// <returns>Whether any item differs, and from which place on the items are at other places, if they are.</returns>
     static (bool Any, int MovedFrom) AddChanged<T, TState>(
         ReadOnlySpan<T> now, ReadOnlySpan<T> before, Damage changes, TState state, Func<T, TState, Rect> boxOf,
@@ -117,7 +117,7 @@ sealed class ShownFrame
         void Add(Rect box, int place)
         {
             changes.Add(box);
-            record?.Add((place, box));
+            record?.Add((place, Damage.Reach(box)));
         }
     }
 

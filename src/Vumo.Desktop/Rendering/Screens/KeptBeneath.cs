@@ -30,7 +30,7 @@ sealed class KeptBeneath(Gpu gpu)
     /// <param name="movedFrom">From which place on the pieces are at other places.</param>
     public void Drop(List<(int Place, Rect Box)> changes, int movedFrom) =>
         boxes.RemoveAll(kept => kept.Pieces > movedFrom
-            || changes.Exists(change => change.Place < kept.Pieces && Damage.Meet(Grown(change.Box, Damage.Margin), kept.Box)));
+            || changes.Exists(change => change.Place < kept.Pieces && Damage.Meet(change.Box, kept.Box)));
 
     /// <summary>How many of the lowest pieces the picture holds all over a box, if no fewer than so many; otherwise 0.</summary>
     public int Holds(Rect box, int most)
@@ -51,7 +51,7 @@ sealed class KeptBeneath(Gpu gpu)
     public void Paint(
         Rect box, int pieces, List<Rect> others, Vector2 size, Surface? world, ScreenBatch screens, Action<Rect?> limit)
     {
-        var grown = Grown(box, Slack).Intersect(new(Vector2.Zero, size));
+        var grown = Damage.Grown(box, Slack).Intersect(new(Vector2.Zero, size));
         if (others.Exists(other => other != box && Damage.Meet(other, grown)))
             grown = box;
         boxes.RemoveAll(kept => Damage.Meet(kept.Box, grown));
@@ -63,6 +63,4 @@ sealed class KeptBeneath(Gpu gpu)
         screens.Draw(..pieces, grown);
         boxes.Add((grown, pieces));
     }
-
-    static Rect Grown(Rect box, float by) => new(box.Min - new Vector2(by), box.Max + new Vector2(by));
 }
