@@ -16,6 +16,8 @@ public sealed class GameServer
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Saver = new Saver(loop, database, log);
         Drops = new DropLog(loop, log);
+        // Work that fails everywhere, as a timer of every battle may, would otherwise fill the log.
+        loop.Failed = Drops.WorkFailed;
         Players = new PlayerDirectory(this, database.LoadPlayers());
         Gateway = new Gateway(this);
         Accounts = new AccountService(this, database);

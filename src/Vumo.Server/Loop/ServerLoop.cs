@@ -24,6 +24,9 @@ public sealed class ServerLoop(TimeProvider clock, ILogger log)
     /// </summary>
     public DateTimeOffset UtcNow => startedOn + Elapsed;
 
+    /// <summary>Tells of a piece of work that failed; each is otherwise logged with its trace.</summary>
+    internal Action<Exception>? Failed { get; set; }
+
     /// <summary>Queues work for the loop. Any thread may call this.</summary>
     public void Post(Action action) => work.Writer.TryWrite(action);
 
@@ -102,7 +105,10 @@ public sealed class ServerLoop(TimeProvider clock, ILogger log)
         }
         catch (Exception error)
         {
-            log.LogError(error, "A piece of server work failed.");
+            if (Failed is { } tell)
+                tell(error);
+            else
+                log.LogError(error, "A piece of server work failed: {Reason}", error.Message);
         }
     }
 

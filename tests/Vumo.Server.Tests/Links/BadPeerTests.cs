@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using CsCheck;
 using Microsoft.Extensions.Time.Testing;
 using Vumo.Protocol;
@@ -118,6 +119,7 @@ public sealed class BadPeerTests
         Drop("10.0.0.1", 2000);
         Drop("10.0.0.2", 1);
         Assert.Equal(["10.0.0.1", "10.0.0.2"], Told().Select(line => line.Split(' ')[4].TrimEnd(':')));
+        Assert.All(Told(), line => Assert.DoesNotContain('\n', line));
         said = server.Log.Lines.Count;
 
         Drop("10.0.0.2", 3);
@@ -144,23 +146,38 @@ public sealed class BadPeerTests
         Assert.StartsWith("Dropped 2 more connections from 2001:db8:1:2::/64 ", Assert.Single(server.Log.Lines.Skip(2)));
     }
 
-    // A player record may hold what the server no longer knows, here a card that the tables lost, and its calls then fail.
-    [Fact]
-    public void Links_whose_calls_the_server_cannot_handle_are_told_once_a_minute_with_the_reason_and_no_trace()
+    // A player record may hold what the server no longer knows, here a card that the tables lost, and its calls then fail. A
+    // failure of the server's own is found by its trace, which the log keeps once a minute.
+    [Theory]
+    [InlineData("a call", "Dropped a connection from memory whose message could not be handled",
+        "Dropped 19 more connections from memory whose messages could not be handled in the last minute")]
+    [InlineData("a piece of work", "A piece of server work failed", "19 more pieces of server work failed in the last minute")]
+    public void The_servers_own_failures_are_told_once_a_minute_with_the_reason_and_the_trace(string failing, string first, string since)
     {
         const ushort LostCard = 9999;
         using var server = new TestServer();
         server.Memory.AddPlayer(TestServer.AccountOf("odd"), TestServer.Password, "odd",
             state => state.Cards = [.. state.Cards, new CardInfo(LostCard, level: 1, count: 100)]);
+        void Fail(int times)
+        {
+            for (int i = 0; i < times; i++)
+                if (failing == "a call")
+                    Assert.True(server.Login("odd").Call("upgradeCard", LostCard).IsClosed);
+                else
+                    server.Game.Loop.Post(() => server.Game.Players.Find(LostCard)!.ToString());
+            server.Settle();
+        }
+        // The trace names the method that failed.
+        string Traced(string line) => $@"^{Regex.Escape(line)}: [^\n]*\n(.*\n)*\s+at Vumo\.Server\.";
 
-        for (int i = 0; i < 20; i++)
-            Assert.True(server.Login("odd").Call("upgradeCard", LostCard).IsClosed);
-        Assert.Matches("^Dropped a connection from memory whose message could not be handled: [^\n]*9999[^\n]*$",
-            Assert.Single(server.Log.Errors).Trim());
-
+        Fail(20);
+        Assert.Matches(Traced(first), Assert.Single(server.Log.Errors));
         server.Skip(TimeSpan.FromSeconds(61));
-        Assert.Matches("^Dropped 19 more connections from memory whose messages could not be handled in the last minute; [^\n]*9999[^\n]*$",
-            server.Log.Errors[^1].Trim());
+        Assert.Matches(Traced(since + "; the last one"), server.Log.Errors[^1]);
+        server.Skip(TimeSpan.FromSeconds(61));
+        Fail(1);
+        Assert.Equal(3, server.Log.Errors.Count);
+        Assert.Matches(Traced(first), server.Log.Errors[^1]);
         server.Log.Errors.Clear();
     }
 
