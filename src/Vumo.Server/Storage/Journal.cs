@@ -12,7 +12,7 @@ static class Journal
     const uint Magic = 0x377f0682, BigEndianBit = 1, Version = 3007000;
     const int SmallestPage = 512, LargestPage = 65536;
 
-    /// <summary>What is wrong with the journal, or null when SQLite would merge all of it that is whole.</summary>
+    /// <summary>What is wrong with the journal, or null when SQLite's merge would lose no change that was acknowledged.</summary>
     /// <exception cref="IOException">The journal cannot be read.</exception>
     public static string? FindDamage(string path)
     {
@@ -32,24 +32,28 @@ static class Journal
 
         // Frames are written one after the other from the header on, each with the header's salts and a checksum that runs
         // on from the one before. Frames of an earlier round of the journal may follow the current ones, and a power cut may
-        // leave the last one unfinished: both are what SQLite expects. A current frame after a bad one is not.
+        // leave the last change unfinished, a later page of it written and an earlier one not: both are what SQLite expects,
+        // and it merges up to the change before. A change committed after the bad frame's own was acknowledged, and would be
+        // lost with it.
         var salts = header.AsSpan(16, 8);
         byte[] frame = new byte[FrameHeaderSize + pageSize];
-        long? firstBad = null;
+        long? firstBad = null, endOfBad = null;
         for (long number = 1; file.ReadAtLeast(frame, frame.Length, throwOnEndOfStream: false) == frame.Length; number++)
         {
             bool current = frame.AsSpan(8, 8).SequenceEqual(salts);
+            bool commits = current && BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(4)) != 0;
             if (firstBad is { } bad)
             {
-                if (current)
-                    return $"frame {bad} of its journal is damaged, and frame {number} after it belongs to the same journal";
+                if (commits && endOfBad is not null)
+                    return $"frame {bad} of its journal is damaged, and a change was committed after it, in frame {number}";
+                endOfBad ??= commits ? number : null;
                 continue;
             }
             uint page = BinaryPrimitives.ReadUInt32BigEndian(frame);
             if (current && page != 0)
                 sums = Checksum(bigEndian, frame.AsSpan(FrameHeaderSize), Checksum(bigEndian, frame.AsSpan(0, 8), sums));
             if (!current || page == 0 || sums != Stored(frame.AsSpan(16)))
-                firstBad = number;
+                (firstBad, endOfBad) = (number, commits ? number : null);
         }
         return null;
     }

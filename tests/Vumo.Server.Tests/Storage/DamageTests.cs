@@ -90,6 +90,60 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(before, Fingerprints(data));
     }
 
+    // A power cut in the middle of a change may leave a later page of it on the disk and not an earlier one. That change was
+    // never acknowledged, and SQLite merges what came before it. A change committed after the damage was, and would be lost.
+    // The journal is cut where a crash leaves it in the middle of a player's joining: after the change that makes the
+    // account, of several pages, and before the one that saves the player.
+    [Theory]
+    [InlineData("the last change", 0, "zeros", false)]
+    [InlineData("the last change", 0, "an older round", false)]
+    [InlineData("the last change", 1, "zeros", false)]
+    [InlineData("the last change", 1, "another page", false)]
+    [InlineData("the last change", -1, "another page", false)]
+    [InlineData("the change before it", -1, "another page", true)]
+    [InlineData("an earlier change", 0, "zeros", true)]
+    [InlineData("an earlier change", 0, "an older round", true)]
+    [InlineData("an earlier change", 1, "another page", true)]
+    [InlineData("an earlier change", -1, "another page", true)]
+    [InlineData("an earlier change", -1, "an older round", true)]
+    public void A_damaged_journal_is_merged_unless_a_change_was_committed_after_the_damage(
+        string change, int frame, string damage, bool isRefused)
+    {
+        string data = Populate(withJournal: true, Late);
+        string journal = Path.Combine(data, "server.db-wal");
+        var wal = Wal.Read(journal);
+        byte[] bytes = File.ReadAllBytes(journal);
+        var changes = wal.Changes(bytes);
+        int last = changes.FindLastIndex(frames => frames.Length > 1);
+        var damaged = changes[last - Array.IndexOf(["the last change", "the change before it", "an earlier change"], change)];
+        Assert.True(frame < damaged.Length - 1, "The change has no such page before the one that commits it.");
+        var at = bytes.AsSpan((int)wal.FrameOffset(damaged[frame < 0 ? ^1 : frame]), wal.FrameSize);
+        switch (damage)
+        {
+            case "zeros":
+                at.Clear();
+                break;
+            case "an older round":
+                BinaryPrimitives.WriteUInt32BigEndian(at[8..], BinaryPrimitives.ReadUInt32BigEndian(at[8..]) - 1);
+                break;
+            default:
+                new Random(1).NextBytes(at[Wal.FrameHeaderSize..]);
+                break;
+        }
+        File.WriteAllBytes(journal, bytes[..(int)wal.FrameOffset(changes[last][^1] + 1)]);
+        var before = Fingerprints(data);
+
+        if (isRefused)
+        {
+            var error = Assert.Throws<IOException>(() => new TestServer(dataDirectory: data));
+            Assert.Matches("is damaged.*journal.*committed after it.*Restore it from a copy", error.Message);
+            Assert.Equal(before, Fingerprints(data));
+            return;
+        }
+        using var server = new TestServer(dataDirectory: data);
+        Assert.Equal(Late[1], server.Login(Late[1]).Get<string>("name"));
+    }
+
     [Fact]
     public void A_journal_whose_last_frame_a_power_cut_left_unfinished_keeps_what_came_before()
     {
@@ -169,6 +223,23 @@ public sealed class DamageTests : IDisposable
         public int FrameSize => FrameHeaderSize + PageSize;
 
         public long FrameOffset(int frame) => HeaderSize + (long)frame * FrameSize;
+
+        /// <summary>The frames of each change in the journal, each change ending with the frame that commits it.</summary>
+        public List<int[]> Changes(byte[] bytes)
+        {
+            List<int[]> changes = [];
+            List<int> frames = [];
+            for (int frame = 0; frame < Frames; frame++)
+            {
+                frames.Add(frame);
+                if (BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan((int)FrameOffset(frame) + 4)) != 0)
+                {
+                    changes.Add([.. frames]);
+                    frames.Clear();
+                }
+            }
+            return changes;
+        }
 
         public static Wal Read(string path)
         {
