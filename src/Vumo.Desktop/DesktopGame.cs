@@ -98,6 +98,9 @@ public sealed class DesktopGame
         // The game's own server has no certificate, so a fingerprint always means another one.
         var hasOwnServer = options is { Servers: [], Fingerprint: null };
         var server = hasOwnServer ? Task.Run(() => ServerRunner.StartBesideGameAsync(new(options.DataFolder), transport)) : null;
+        if (!hasOwnServer)
+            Log.LogInformation(
+                "Playing on the server at {Doors}.", string.Join(" or ", LinkSettings.Endpoints.Select(door => $"{door.Host}:{door.Port}")));
         Lazy<bool> isVisiting = new(() => server?.Result is null && !ServerHost.IsServing(options.DataFolder));
         LinkSettings.IsVisiting = () => isVisiting.Value;
         Task.Run(() => sprites.Preload(Packs.Sprites.Where(sprite => !SpriteDecoder.IsLarge(sprite)), window.PixelSize));
@@ -129,6 +132,7 @@ public sealed class DesktopGame
 
     void Begin()
     {
+        Log.LogInformation("The game keeps its data in {Folder}", Path.GetFullPath(options.DataFolder));
         if (options.Servers.Count > 0)
             LinkSettings.Endpoints = options.Servers;
         LinkSettings.Transport = transport;

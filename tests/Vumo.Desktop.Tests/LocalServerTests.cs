@@ -1,12 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Vumo.EntityClient;
 using Vumo.Protocol;
 
 namespace Vumo.Desktop.Tests;
 
-/// <summary>What the game does when its own server's port is taken.</summary>
-public sealed class LocalServerTests : IDisposable
+/// <summary>The game's own server: where it runs, what the game says of it, and what its stop tells.</summary>
+public sealed class LocalServerTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>, IDisposable
 {
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("vumo-data-");
 
@@ -29,5 +30,19 @@ public sealed class LocalServerTests : IDisposable
         SpinWait.SpinUntil(() => link.State != LinkState.Connecting, Processes.Patience);
 
         Assert.Equal((takenByListener, LinkState.Open), (own is null, link.State));
+    }
+
+    // Where another server already runs on this machine, the game plays on that one, and says where that is.
+    [Theory]
+    [InlineData("", @"(listens on|runs on this machine at) 127\.0\.0\.1:\d+")]
+    [InlineData("--connect 127.0.0.1:1", @"Playing on the server at 127\.0\.0\.1:1\b")]
+    public void The_game_says_at_the_start_where_it_plays_and_where_its_data_lives(string arguments, string where)
+    {
+        using Executable game = new(arguments, $"DISPLAY={display.Name}");
+
+        game.WaitForLog(DesktopGame.FirstPictureNote);
+        game.WaitUntil(() => game.Log.Any(line => line.Contains("127.0.0.1:")), "the server is named");
+        Assert.Single(game.Log, line => Regex.IsMatch(line, $"^(info|warn): .*{where}"));
+        Assert.Single(game.Log, line => line.StartsWith("info: ") && line.Contains($" {game.DataFolder}"));
     }
 }

@@ -25,6 +25,7 @@ static class ServerRunner
         var host = StartAsync(settings).GetAwaiter().GetResult() ?? throw new StartupException(
             $"Something already listens on {string.Join(" or ", settings.Listen)}. Stop it, or name another port with --listen.");
         Log.LogInformation("Listening on {Endpoints}", string.Join(" and ", host.Endpoints));
+        Log.LogInformation("The server keeps its data in {Folder}", settings.DataDirectory);
         if (host.Fingerprint is { } fingerprint)
             Log.LogInformation("Links are encrypted. Players join with --fingerprint {Fingerprint}", fingerprint);
 
@@ -36,22 +37,23 @@ static class ServerRunner
     }
 
     /// <summary>Starts the game's own server. None if another listens on its ports, or if it cannot start.</summary>
-    public static async Task<IAsyncDisposable?> StartBesideGameAsync(HostSettings settings, DetourTransport transport)
+    public static async Task<ServerHost?> StartBesideGameAsync(HostSettings settings, DetourTransport transport)
     {
         try
         {
             var host = await StartAsync(settings);
-
+            if (host is not null)
+                Log.LogInformation("This game's own server listens on {Endpoints}.", string.Join(" and ", host.Endpoints));
             // The system also lends these ports to any program's outgoing connections, and then nobody listens on them.
-            if (host is null && !IsListenedOn(settings.Listen)
+            else if (!IsListenedOn(settings.Listen)
                 && (host = await StartAsync(settings with { Listen = [new(IPAddress.Loopback, 0)] })) is not null)
             {
                 transport.LeadTo(host.Endpoints[0].Port);
                 Log.LogWarning("The usual ports are busy, so this game's server listens on {Endpoint}.", host.Endpoints[0]);
             }
-
-            if (host is null)
-                Log.LogInformation("A server already runs on this machine; playing on that one.");
+            else
+                Log.LogInformation(
+                    "A server already runs on this machine at {Endpoints}; playing on that one.", string.Join(" or ", settings.Listen));
             return host;
         }
         catch (StartupException error)
