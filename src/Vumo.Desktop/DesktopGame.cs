@@ -47,7 +47,7 @@ public sealed class DesktopGame
         Task.Run(() => sprites.DecodeNow(Packs.Sprites.Where(SpriteDecoder.IsLarge), earlyWindow.PixelSize, LargeDecodingCores));
     }
 
-    /// <summary>Plays until the window is closed.</summary>
+    /// <summary>Plays until the window is closed. It fails when the game's own server could not save players' changes.</summary>
     public static int Play(PlayOptions options)
     {
         // The window is opened at once, and the rest begun on another thread: starting the thread pool, reading the profile and
@@ -58,8 +58,7 @@ public sealed class DesktopGame
 
         using GameWindow window = new(options.WindowSize) { Clipboard = clipboard };
         window.WarmUpCompiler();
-        making.Task.GetAwaiter().GetResult().Play(window);
-        return 0;
+        return making.Task.GetAwaiter().GetResult().Play(window) > 0 ? 1 : 0;
 
         void Make()
         {
@@ -80,7 +79,8 @@ public sealed class DesktopGame
         }
     }
 
-    void Play(GameWindow window)
+    // Returns how many players lost their changes.
+    int Play(GameWindow window)
     {
         FrameRenderer renderer = new(window, font.GetAwaiter().GetResult(), sprites);
 
@@ -112,12 +112,11 @@ public sealed class DesktopGame
         using (new Speaker(mixer, Log))
             window.Run(Input.Post, Frame, renderer.ShowOut);
         GameLoop.Stop();
-        if (server?.Result is { } own)
-        {
-            var stopping = own.DisposeAsync().AsTask();
-            Farewell.Wait(stopping, window, host!, Frame);
-            stopping.GetAwaiter().GetResult();
-        }
+        if (server?.Result is not { } own)
+            return 0;
+        var stopping = own.StopAsync();
+        Farewell.Wait(stopping, window, host!, Frame);
+        return stopping.GetAwaiter().GetResult();
 
         void Frame(float seconds)
         {
