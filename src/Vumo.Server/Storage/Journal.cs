@@ -33,8 +33,9 @@ static class Journal
         // Frames are written one after the other from the header on, each with the header's salts and a checksum that runs
         // on from the one before. Frames of an earlier round of the journal may follow the current ones, and a power cut may
         // leave the last change unfinished, a later page of it written and an earlier one not: both are what SQLite expects,
-        // and it merges up to the change before. A change committed after the bad frame's own was acknowledged, and would be
-        // lost with it.
+        // and it merges up to the change before. The change that holds the first bad frame ends with that frame, where its
+        // header is current and says that it commits, or else with the next frame that does; a change committed after that
+        // one was acknowledged, and would be lost with it.
         var salts = header.AsSpan(16, 8);
         byte[] frame = new byte[FrameHeaderSize + pageSize];
         long? firstBad = null, endOfBad = null;
