@@ -6,7 +6,7 @@ need "${build_packages[@]}" "${window_packages[@]}" "${virtual_display_packages[
 need_sdk
 cd "$root"
 dotnet restore --locked-mode -v quiet
-dotnet build --no-restore -c Release -v quiet
+dotnet_build --no-restore -c Release -v quiet
 
 results=artifacts/results
 rm -rf "$results"

@@ -2,6 +2,8 @@
 set -euo pipefail
 root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+# Nothing of a build outlives it: MSBuild's nodes end with each command, and dotnet_build's compiler server with the build.
+export MSBUILDDISABLENODEREUSE=1
 
 build_packages=(libfontconfig1)
 window_packages=(fonts-noto-cjk fonts-noto-color-emoji libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6)
@@ -44,6 +46,16 @@ need_sdk() {
   [[ -n ${DOTNET_ROOT:-} ]] || export DOTNET_ROOT=$(dirname "$(readlink -f "$(command -v dotnet)")")
 }
 
+# Runs dotnet build with a compiler server of its own, which it ends afterwards. A server that the user's other builds share
+# stays as it was; compiling without one would take twice as long.
+dotnet_build() {
+  local pipe="vumo-build-$$" status=0
+  (cd "$root" && dotnet build -p:SharedCompilationId="$pipe" "$@") || status=$?
+  local server="$DOTNET_ROOT/sdk/$(cd "$root" && dotnet --version)/Roslyn/bincore/VBCSCompiler.dll"
+  [[ ! -f $server ]] || dotnet exec "$server" -shutdown -pipename:"$pipe" >/dev/null 2>&1 || true
+  return $status
+}
+
 # Builds a project, given by its folder, unless nothing has changed since its last build began.
 build() {
   local stamp="$root/artifacts/${1##*/}.built" output
@@ -52,6 +64,6 @@ build() {
   echo "info: Building $1" >&2
   mkdir -p "$root/artifacts"
   touch "$stamp.next"
-  output=$(cd "$root" && dotnet build "$1" -c Release -v quiet 2>&1) || { echo "$output" >&2; fail "The build failed."; }
+  output=$(dotnet_build "$1" -c Release -v quiet 2>&1) || { echo "$output" >&2; fail "The build failed."; }
   mv "$stamp.next" "$stamp"
 }
