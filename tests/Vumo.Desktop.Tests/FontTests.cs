@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Text;
 using SkiaSharp;
 
 namespace Vumo.Desktop.Tests;
@@ -42,6 +44,71 @@ public class FontTests
         Assert.Equal(filled.Bearing - new Vector2(Rim), rim.Bearing);
         Assert.All(rim.Picture.Pixels, pixel => Assert.Equal(0u, pixel & 0xFFFFFF));
         Assert.True(rim.Picture.Pixels.Count(pixel => pixel >> 24 == 0xFF) > filled.Picture.Pixels.Count(pixel => pixel >> 24 == 0xFF));
+    }
+
+    // Lines of several faces, each drawn at sizes that differ from each other and from the size that glyphs are measured at.
+    static readonly string[] Lines = ["战斗开始", "AVATAR Wo ffi", "好友码已复制", "🦊👍🏽", "1234 第3名", "מרחב", "éàü ñ"];
+    static readonly int[] Sizes = [13, 24, 37, 61, 96];
+
+    [Fact]
+    public void Glyphs_shaped_and_drawn_on_several_threads_at_once_are_those_made_on_one()
+    {
+        const int Threads = 8, Rounds = 2, FontsInTurn = 3;
+        var jobs = Lines.SelectMany(line => Sizes.Select(size => (Line: line, Size: size))).ToArray();
+        var alone = new SystemFont();
+        var expected = jobs.ToDictionary(job => job, job => Made(alone, job.Line, job.Size));
+
+        // Each font starts empty, so that finding faces and measuring glyphs race with drawing them too.
+        var wrong = new List<string>();
+        for (var turn = 0; turn < FontsInTurn; turn++)
+        {
+            var shared = new SystemFont();
+            using var start = new Barrier(Threads);
+            var threads = Enumerable.Range(0, Threads).Select(thread => new Thread(() =>
+            {
+                start.SignalAndWait();
+                for (var round = 0; round < Rounds; round++)
+                    for (var i = 0; i < jobs.Length; i++)
+                    {
+                        var job = jobs[(i * (thread + 1) + round) % jobs.Length];
+                        var seen = Attempt(() => Made(shared, job.Line, job.Size) == expected[job] ? null : "otherwise");
+                        if (seen is not null)
+                            lock (wrong)
+                                wrong.Add($"\"{job.Line}\" at {job.Size} px {seen}");
+                    }
+            })).ToList();
+            threads.ForEach(thread => thread.Start());
+            threads.ForEach(thread => thread.Join());
+        }
+
+        Assert.True(wrong.Count == 0, $"{wrong.Count} of the lines drawn came out otherwise than alone, among them {string.Join(", ", wrong.Distinct().Take(5))}");
+    }
+
+    static string? Attempt(Func<string?> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (Exception failure)
+        {
+            return $"threw {failure.GetType().Name}: {failure.Message}";
+        }
+    }
+
+    // What a line looks like: the advance and offset of each glyph, and its picture with its place, all in one string.
+    static string Made(SystemFont font, string line, int size)
+    {
+        var made = new StringBuilder();
+        foreach (var glyph in font.Shape(line))
+        {
+            made.Append($"{glyph.Cluster} {glyph.Advance} {glyph.Offset} ");
+            if (font.Rasterise(glyph.Id, size, outlinePixels: size % 2, Color.White) is var (picture, bearing))
+                made.Append($"{bearing} {picture.Width}x{picture.Height} {Convert.ToHexString(MemoryMarshal.AsBytes(picture.Pixels.AsSpan()))}");
+            made.Append('|');
+        }
+
+        return made.ToString();
     }
 
     static bool HasGlyph(string family, int codepoint)
