@@ -16,14 +16,15 @@ public class FontTests
     [Theory]
     [InlineData("A", false), InlineData("é", false), InlineData("ж", false), InlineData("Ω", false)]
     [InlineData("战", false), InlineData("あ", false), InlineData("한", false), InlineData("★", false)]
-    [InlineData("ب", false), InlineData("ก", false), InlineData("अ", false)]
+    [InlineData("ب", false), InlineData("ก", false), InlineData("अ", false), InlineData("অ", false), InlineData("அ", false)]
+    [InlineData("ក", false), InlineData("አ", false)]
     [InlineData("🦊", true), InlineData("😀", true), InlineData("👍", true), InlineData("🎉", true)]
     [InlineData("☀", false), InlineData("☀\uFE0F", true), InlineData("☺\uFE0F", true), InlineData("❤", true)]
     public void A_character_that_an_installed_face_has_is_drawn_and_an_emoji_in_its_colours(string character, bool isEmoji)
     {
         var codepoint = char.ConvertToUtf32(character, 0) | (character.EndsWith('\uFE0F') ? IFont.EmojiForm : 0);
-        if (!isEmoji && !SKFontManager.Default.FontFamilies.Any(family => HasGlyph(family, codepoint)))
-            return;
+        Assert.SkipWhen(!isEmoji && !SKFontManager.Default.FontFamilies.Any(family => HasGlyph(family, codepoint)),
+            $"No installed face has \"{character}\".");
 
         var glyph = Font.Rasterise(Font.Shape(character).Single().Id, Size, 0, Color.White)?.Picture;
 
