@@ -179,6 +179,40 @@ public sealed class ShapingTests : IDisposable
         Assert.All(glyphs.Except(drawn), glyph => Assert.Equal((0f, null), (glyph.Advance, Font.Rasterise(glyph.Id, Size, 0, Color.White))));
     }
 
+    [Fact]
+    public void A_Thai_vowel_and_tone_mark_stack_over_their_consonant()
+    {
+        // ko kai, with the long vowel i above it and the first tone mark above that.
+        const string Syllable = "กี่";
+        SkipUnlessAFaceHas(Syllable);
+
+        var drawn = Layout(Syllable, new(0, 0, 1000, 100)).Select(InkOf).ToList();
+
+        Assert.Equal(3, drawn.Count);
+        var (consonant, vowel, tone) = (drawn[0], drawn[1], drawn[2]);
+        Assert.InRange(vowel.Min.Y, consonant.Max.Y - 2 * ClearRim, float.PositiveInfinity);
+        Assert.InRange(tone.Min.Y, vowel.Max.Y - 2 * ClearRim, float.PositiveInfinity);
+        Assert.All([vowel, tone], mark => Assert.InRange(mark.Center.X, consonant.Min.X, consonant.Max.X));
+    }
+
+    [Fact]
+    public void A_Devanagari_vowel_sign_goes_before_its_consonant_and_a_conjunct_is_a_glyph_of_its_own()
+    {
+        const string Ki = "कि", Kssa = "क्ष";
+        SkipUnlessAFaceHas(Ki);
+        var (ka, ssa) = (Font.Shape("क").Single().Id, Font.Shape("ष").Single().Id);
+
+        // The sign of the short i is typed after the consonant and drawn to its left.
+        var ki = Font.Shape(Ki);
+        Assert.Equal(2, ki.Count);
+        Assert.Equal(ka, ki[1].Id);
+        Assert.True(InkOf(Layout(Ki, new(0, 0, 1000, 100))[0]).Center.X < InkOf(Layout(Ki, new(0, 0, 1000, 100))[1]).Center.X);
+
+        var kssa = Font.Shape(Kssa);
+        Assert.DoesNotContain(kssa, glyph => glyph.Id == ka || glyph.Id == ssa);
+        Assert.All(kssa, glyph => Assert.NotNull(Font.Rasterise(glyph.Id, Size, 0, Color.White)));
+    }
+
     // Rows in the manner of Unicode's own test of the algorithm: a line, and the indices of its characters as seen from the left.
     [Theory]
     [InlineData("abc", new[] { 0, 1, 2 })]
