@@ -140,6 +140,24 @@ public sealed class WidgetTests : EngineTest
         Assert.Equal(("a", "你bpastedand"), (field.Value, Devices.Text));
     }
 
+    // The field holds twelve units; a flag is four and an accented e two.
+    [Theory]
+    [InlineData("abcdefghij", "🇨🇳🇯🇵", "abcdefghij")]
+    [InlineData("abcdefgh", "🇨🇳🇯🇵", "abcdefgh🇨🇳")]
+    [InlineData("abcdefghijk", "e\u0301", "abcdefghijk")]
+    [InlineData("abcdefghij", "\ne\u0301\u0302x", "abcdefghij")]
+    [InlineData("abcdefghi", "\ne\u0301\u0302x", "abcdefghie\u0301\u0302")]
+    [InlineData("abcdefghi", "👍🏽", "abcdefghi")]
+    public void A_paste_into_a_full_field_keeps_only_whole_clusters(string typed, string pasted, string kept)
+    {
+        var (field, _) = Field(masked: false);
+        Devices.Text = pasted;
+
+        Post(new TextTyped(typed), new KeyPressed(Key.Paste));
+
+        Assert.Equal(kept, field.Value);
+    }
+
     [Fact]
     public void The_caret_blinks_where_typing_goes_and_follows_the_input_method_s_cursor()
     {
