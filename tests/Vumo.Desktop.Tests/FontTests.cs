@@ -4,6 +4,8 @@ using SkiaSharp;
 
 namespace Vumo.Desktop.Tests;
 
+// Not beside the window's tests: the test of threads loads every core and the heap, which the renderer's tests measure.
+[Collection(nameof(GameWindow))]
 public class FontTests
 {
     const int Size = 48;
