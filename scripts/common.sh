@@ -6,7 +6,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 export MSBUILDDISABLENODEREUSE=1
 
 build_packages=(libfontconfig1)
-window_packages=(fonts-noto-cjk fonts-noto-color-emoji libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6)
+window_packages=(fonts-noto-cjk fonts-noto-color-emoji fonts-noto-core libgl1 libgl1-mesa-dri libx11-6 libxcursor1 libxext6 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6)
 virtual_display_packages=(xvfb xauth xclip xdotool)
 
 fail() { echo "error: $*" >&2; exit 1; }

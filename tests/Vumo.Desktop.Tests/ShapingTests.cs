@@ -12,6 +12,7 @@ public sealed class ShapingTests : IDisposable
     const int Size = 48;
     const int ClearRim = 2;
     const string Arabic = "مرحبا بالعالم", Hebrew = "שלום עולם";
+    const char Isolate = '\u2068', EndOfIsolate = '\u2069';
     const string Flag = "🇨🇳", Thumb = "👍🏽", Family = "👨\u200D👩\u200D👧\u200D👦", Keycap = "1\uFE0F\u20E3";
 
     // Each "e" carries three acute accents.
@@ -58,8 +59,7 @@ public sealed class ShapingTests : IDisposable
     [InlineData(Arabic), InlineData(Hebrew)]
     public void A_line_written_from_right_to_left_runs_from_right_to_left(string name)
     {
-        if (!HasFaceFor(name[0]))
-            return;
+        SkipUnlessAFaceHas(name);
 
         var glyphs = Font.Shape(name);
 
@@ -73,8 +73,7 @@ public sealed class ShapingTests : IDisposable
     [Fact]
     public void Arabic_letters_take_their_joined_forms()
     {
-        if (!HasFaceFor(Arabic[0]))
-            return;
+        SkipUnlessAFaceHas(Arabic);
 
         var joined = Font.Shape(Arabic).ToDictionary(glyph => glyph.Cluster, glyph => glyph.Id);
 
@@ -139,8 +138,7 @@ public sealed class ShapingTests : IDisposable
     public void The_caret_stands_at_the_edges_of_clusters_and_runs_back_through_right_to_left_text()
     {
         const string Name = "ab" + Hebrew;
-        if (!HasFaceFor(Hebrew[0]))
-            return;
+        SkipUnlessAFaceHas(Hebrew);
 
         var carets = TextLayout.Carets(Name);
         var glyphs = Font.Shape(Name);
@@ -157,6 +155,64 @@ public sealed class ShapingTests : IDisposable
         Assert.Equal(TextLayout.Measure(Family), family[^1], 3);
     }
 
+    [Theory]
+    [InlineData(Hebrew, "想加你为好友")]
+    [InlineData(Arabic, "邀请你进行1v1友谊赛")]
+    [InlineData("vumo1a2b", "想加你为好友")]
+    public void A_name_isolated_in_a_sentence_reads_as_alone_and_leaves_the_sentence_the_direction_of_its_words(string name, string rest)
+    {
+        SkipUnlessAFaceHas(name);
+        var sentence = $"{Isolate}{name}{EndOfIsolate} {rest}";
+
+        var glyphs = Font.Shape(sentence);
+        var drawn = glyphs.Where(glyph => sentence[glyph.Cluster] is not (Isolate or EndOfIsolate)).ToList();
+        var alone = Font.Shape(name);
+
+        // The name comes first, from the left, as it reads alone; the words after it run from left to right.
+        Assert.Equal(alone.Select(glyph => (glyph.Id, glyph.Cluster + 1)), drawn.Take(alone.Count).Select(glyph => (glyph.Id, glyph.Cluster)));
+        var after = drawn.Skip(alone.Count).ToList();
+        Assert.All(after, glyph => Assert.False(glyph.IsRightToLeft));
+        Assert.Equal(after.Select(glyph => glyph.Cluster).Order(), after.Select(glyph => glyph.Cluster));
+        Assert.True(after[0].Cluster > name.Length);
+        // The isolates are there, but take no room and leave no ink.
+        Assert.Equal(2, glyphs.Count - drawn.Count);
+        Assert.All(glyphs.Except(drawn), glyph => Assert.Equal((0f, null), (glyph.Advance, Font.Rasterise(glyph.Id, Size, 0, Color.White))));
+    }
+
+    [Fact]
+    public void A_Thai_vowel_and_tone_mark_stack_over_their_consonant()
+    {
+        // ko kai, with the long vowel i above it and the first tone mark above that.
+        const string Syllable = "กี่";
+        SkipUnlessAFaceHas(Syllable);
+
+        var drawn = Layout(Syllable, new(0, 0, 1000, 100)).Select(InkOf).ToList();
+
+        Assert.Equal(3, drawn.Count);
+        var (consonant, vowel, tone) = (drawn[0], drawn[1], drawn[2]);
+        Assert.InRange(vowel.Min.Y, consonant.Max.Y - 2 * ClearRim, float.PositiveInfinity);
+        Assert.InRange(tone.Min.Y, vowel.Max.Y - 2 * ClearRim, float.PositiveInfinity);
+        Assert.All([vowel, tone], mark => Assert.InRange(mark.Center.X, consonant.Min.X, consonant.Max.X));
+    }
+
+    [Fact]
+    public void A_Devanagari_vowel_sign_goes_before_its_consonant_and_a_conjunct_is_a_glyph_of_its_own()
+    {
+        const string Ki = "कि", Kssa = "क्ष";
+        SkipUnlessAFaceHas(Ki);
+        var (ka, ssa) = (Font.Shape("क").Single().Id, Font.Shape("ष").Single().Id);
+
+        // The sign of the short i is typed after the consonant and drawn to its left.
+        var ki = Font.Shape(Ki);
+        Assert.Equal(2, ki.Count);
+        Assert.Equal(ka, ki[1].Id);
+        Assert.True(InkOf(Layout(Ki, new(0, 0, 1000, 100))[0]).Center.X < InkOf(Layout(Ki, new(0, 0, 1000, 100))[1]).Center.X);
+
+        var kssa = Font.Shape(Kssa);
+        Assert.DoesNotContain(kssa, glyph => glyph.Id == ka || glyph.Id == ssa);
+        Assert.All(kssa, glyph => Assert.NotNull(Font.Rasterise(glyph.Id, Size, 0, Color.White)));
+    }
+
     // Rows in the manner of Unicode's own test of the algorithm: a line, and the indices of its characters as seen from the left.
     [Theory]
     [InlineData("abc", new[] { 0, 1, 2 })]
@@ -166,6 +222,9 @@ public sealed class ShapingTests : IDisposable
     [InlineData("אב 12", new[] { 3, 4, 2, 1, 0 })]
     [InlineData("a אב 12 c", new[] { 0, 1, 5, 6, 4, 3, 2, 7, 8 })]
     [InlineData("אב (c)", new[] { 5, 4, 3, 2, 1, 0 })]
+    [InlineData("\u2068אב\u2069 c", new[] { 0, 2, 1, 3, 4, 5 })]
+    [InlineData("\u2068ab\u2069 אב", new[] { 6, 5, 4, 3, 1, 2, 0 })]
+    [InlineData("c \u2068אב 12\u2069!", new[] { 0, 1, 2, 6, 7, 5, 4, 3, 8, 9 })]
     public void Runs_are_ordered_by_the_bidirectional_algorithm(string line, int[] seen)
     {
         var order = Bidi.VisualRuns(line).SelectMany(run =>
@@ -217,8 +276,9 @@ public sealed class ShapingTests : IDisposable
         return Channel(24) | Channel(16) | Channel(8) | Channel(0);
     }
 
-    static bool HasFaceFor(char letter) =>
-        SKFontManager.Default.MatchCharacter(letter) is { } face && new SKFont(face).ContainsGlyph(letter);
+    static void SkipUnlessAFaceHas(string letters) =>
+        Assert.SkipUnless(SKFontManager.Default.MatchCharacter(letters[0]) is { } face && new SKFont(face).ContainsGlyph(letters[0]),
+            $"No installed face has the letters of \"{letters}\".");
 
     static bool IsColoured(uint pixel)
     {

@@ -140,6 +140,46 @@ public sealed class WidgetTests : EngineTest
         Assert.Equal(("a", "你bpastedand"), (field.Value, Devices.Text));
     }
 
+    // Two bands with a gap between them; the canvas keeps its scale in a window that grows taller, and centres itself in it.
+    [Fact]
+    public void Hover_follows_a_still_pointer_when_the_window_is_resized_under_it()
+    {
+        const float Tall = 1000;
+        Screen(Box("upper", 0, 200, 1334, 300), Box("lower", 0, -200, 1334, 300));
+        string? Hovered() => PointerRouter.Hovered?.Name;
+
+        Post(new PointerMoved(Device.ScreenSize / 2 + new Vector2(0, 100)));
+        Assert.Equal("upper", Hovered());
+
+        // The system gives the pointer's place from the window's top, and tells nothing when the window changes under it.
+        Devices.PixelSize = new(Canvas.DefaultResolution.X, Tall);
+        Frame();
+        Assert.Equal("upper", Hovered());
+
+        Post(new PointerMoved(Device.ScreenSize / 2 + new Vector2(0, -200)));
+        Devices.PixelSize = Canvas.DefaultResolution;
+        Frame();
+        Assert.Equal(("lower", Canvas.DefaultResolution.Y - (Tall / 2 + 200)), (Hovered(), Input.PointerPosition.Y));
+    }
+
+    // The field holds twelve units; a flag is four and an accented e two.
+    [Theory]
+    [InlineData("abcdefghij", "🇨🇳🇯🇵", "abcdefghij")]
+    [InlineData("abcdefgh", "🇨🇳🇯🇵", "abcdefgh🇨🇳")]
+    [InlineData("abcdefghijk", "e\u0301", "abcdefghijk")]
+    [InlineData("abcdefghij", "\ne\u0301\u0302x", "abcdefghij")]
+    [InlineData("abcdefghi", "\ne\u0301\u0302x", "abcdefghie\u0301\u0302")]
+    [InlineData("abcdefghi", "👍🏽", "abcdefghi")]
+    public void A_paste_into_a_full_field_keeps_only_whole_clusters(string typed, string pasted, string kept)
+    {
+        var (field, _) = Field(masked: false);
+        Devices.Text = pasted;
+
+        Post(new TextTyped(typed), new KeyPressed(Key.Paste));
+
+        Assert.Equal(kept, field.Value);
+    }
+
     [Fact]
     public void The_caret_blinks_where_typing_goes_and_follows_the_input_method_s_cursor()
     {

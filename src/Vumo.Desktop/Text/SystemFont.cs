@@ -46,6 +46,11 @@ public sealed class SystemFont : IFont
     // The tables of glyphs drawn in their own colours: bitmaps, layers of outlines, pictures.
     static readonly uint[] ColourTables = [Tag("CBDT"), Tag("sbix"), Tag("COLR"), Tag("SVG ")];
 
+    // A glyph's number may be drawn by another instance than the one that shaped it, on another thread: the first scene is laid
+    // out on the thread pool while the window's renderer is made. Skia's fonts hold the size last set on them, and HarfBuzz's
+    // buffer and the caches are not safe from two threads, so all work of every instance goes one thread at a time.
+    static readonly Lock Gate = new();
+
     readonly Face main;
     readonly Face? emoji;
     readonly Dictionary<string, Face> fallbacks = [];
@@ -71,9 +76,31 @@ public sealed class SystemFont : IFont
         }
     }
 
-    public float Advance(int codepoint) => Find(codepoint).Advance;
+    public float Advance(int codepoint)
+    {
+        lock (Gate)
+            return Find(codepoint).Advance;
+    }
 
     public IReadOnlyList<ShapedGlyph> Shape(string line)
+    {
+        lock (Gate)
+            return ShapeLine(line);
+    }
+
+    /// <summary>Nothing for a glyph that leaves no ink. A colour glyph keeps its colours, and its rim is its shape in the ink.</summary>
+    /// <param name="glyph">A glyph's number from <see cref="Shape"/>.</param>
+    public GlyphPicture? Rasterise(int glyph, int pixelSize, int outlinePixels, Color ink)
+    {
+        lock (Gate)
+        {
+            var known = GlyphOf(glyph);
+            known.Face.Font.Size = pixelSize;
+            return known.Face.IsColour ? RasteriseColour(known, outlinePixels, ink) : RasteriseOutline(known, outlinePixels, ink);
+        }
+    }
+
+    List<ShapedGlyph> ShapeLine(string line)
     {
         var made = new List<ShapedGlyph>(line.Length);
         foreach (var run in Bidi.VisualRuns(line))
@@ -87,15 +114,6 @@ public sealed class SystemFont : IFont
         }
 
         return made;
-    }
-
-    /// <summary>Nothing for a glyph that leaves no ink. A colour glyph keeps its colours, and its rim is its shape in the ink.</summary>
-    /// <param name="glyph">A glyph's number from <see cref="Shape"/>.</param>
-    public GlyphPicture? Rasterise(int glyph, int pixelSize, int outlinePixels, Color ink)
-    {
-        var known = GlyphOf(glyph);
-        known.Face.Font.Size = pixelSize;
-        return known.Face.IsColour ? RasteriseColour(known, outlinePixels, ink) : RasteriseOutline(known, outlinePixels, ink);
     }
 
     // Clusters in a row that one face draws in one script are shaped together; a character of no script of its own, such as a
@@ -189,25 +207,18 @@ public sealed class SystemFont : IFont
 
     static int Number(Face face, uint id)
     {
-        lock (Glyphs)
-        {
-            if (GlyphNumbers.TryGetValue((face, id), out var number))
-                return number;
+        if (GlyphNumbers.TryGetValue((face, id), out var number))
+            return number;
 
-            face.Font.Size = MeasuringSize;
-            ReadOnlySpan<ushort> ids = [(ushort)id];
-            var advance = face.Font.MeasureText(ids, out var ink) / MeasuringSize;
-            Glyphs.Add(new(face, (ushort)id, advance,
-                new Rect(ink.Left / MeasuringSize, -ink.Bottom / MeasuringSize, ink.Width / MeasuringSize, ink.Height / MeasuringSize)));
-            return GlyphNumbers[(face, id)] = Glyphs.Count - 1;
-        }
+        face.Font.Size = MeasuringSize;
+        ReadOnlySpan<ushort> ids = [(ushort)id];
+        var advance = face.Font.MeasureText(ids, out var ink) / MeasuringSize;
+        Glyphs.Add(new(face, (ushort)id, advance,
+            new Rect(ink.Left / MeasuringSize, -ink.Bottom / MeasuringSize, ink.Width / MeasuringSize, ink.Height / MeasuringSize)));
+        return GlyphNumbers[(face, id)] = Glyphs.Count - 1;
     }
 
-    static Glyph GlyphOf(int number)
-    {
-        lock (Glyphs)
-            return Glyphs[number];
-    }
+    static Glyph GlyphOf(int number) => Glyphs[number];
 
     // An emoji sequence goes to the colour face, which alone has the glyph for the whole of it; any other cluster to the face
     // that its first character would be drawn in alone.

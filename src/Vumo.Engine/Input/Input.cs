@@ -10,8 +10,11 @@ public static class Input
     static int held;
     static int pressed;
     static int released;
+    static float heightSeen;
 
-    public static Vector2 PointerPosition { get; private set; } = new(-1);
+    static readonly Vector2 Nowhere = new(-1);
+
+    public static Vector2 PointerPosition { get; private set; } = Nowhere;
 
     /// <summary>Where the left button last went down.</summary>
     public static Vector2 PressPosition { get; private set; }
@@ -46,6 +49,7 @@ public static class Input
     internal static void Read()
     {
         BeginFrame();
+        KeepPlacesFromTop();
         var start = PointerPosition;
         while (Waiting.TryPeek(out var input))
         {
@@ -70,7 +74,21 @@ public static class Input
     {
         Waiting.Clear();
         BeginFrame();
-        (held, PointerPosition) = (0, new(-1));
+        (held, PointerPosition, heightSeen) = (0, Nowhere, 0);
+    }
+
+    // Every system gives the pointer's place from the window's top left, and a window that is resized under a still pointer
+    // reports no motion of it: so until it moves, it keeps its distance from the top, as seen before the change.
+    static void KeepPlacesFromTop()
+    {
+        var height = Device.ScreenSize.Y;
+        if (heightSeen != 0 && height != heightSeen)
+        {
+            var moved = new Vector2(0, height - heightSeen);
+            (PointerPosition, PressPosition) = (PointerPosition == Nowhere ? Nowhere : PointerPosition + moved, PressPosition + moved);
+        }
+
+        heightSeen = height;
     }
 
     static int Bit(MouseButton button) => 1 << (int)button;

@@ -22,13 +22,18 @@ struct LineEditor()
 
     public void SelectAll() => (Anchor, Caret) = (0, Text.Length);
 
-    /// <summary>Replaces the selection with as much of the text as fits, control characters left out.</summary>
+    /// <summary>
+    /// Replaces the selection with as much of the text as fits, control characters left out, cut between whole clusters: a
+    /// flag or a letter with its accents goes in whole or not at all.
+    /// </summary>
     public void Insert(string typed, int maxLength)
     {
         var room = Math.Max(0, maxLength - Text.Length + Selection.Length);
-        var kept = string.Concat(typed.Where(character => !char.IsControl(character)).Take(room));
-        if (kept is [.., var last] && char.IsHighSurrogate(last))
-            kept = kept[..^1];
+        var kept = string.Concat(typed.Where(character => !char.IsControl(character)));
+        var fits = 0;
+        while (fits < kept.Length && fits + StringInfo.GetNextTextElementLength(kept, fits) is var end && end <= room)
+            fits = end;
+        kept = kept[..fits];
 
         var start = SelectionStart;
         Text = Text[..start] + kept + Text[SelectionEnd..];

@@ -24,7 +24,7 @@ public sealed class FriendJourneys : IDisposable
         var before = Standings();
         bob.Tap("Btn1V1");
         ann.Tap("btnMain2").Until("btnFriend2/ImageRed").Tap("btnFriend2").Tap("BtnMsg").Until("ScrollViewBattle/ButtonSure");
-        Assert.Equal("橡果二号 邀请你进行1v1友谊赛", ann.Text("ScrollViewBattle"));
+        Assert.Equal("\u2068橡果二号\u2069 邀请你进行1v1友谊赛", ann.Text("ScrollViewBattle"));
         ann.Wait(0.3f).Tap("ButtonSure").Until(EUiId.Panel1v1UI).Wait(0.3f).Tap("ButtonStart").Until("ImageMe/ImgReady");
         Assert.Equal(["等待好友准备", "好友已准备", "橡果一号"], [ann.Text("TextStart"), bob.Wait(0.1f).Text("TextStart"), bob.Text("TextNameOther")]);
         Assert.False(ann.CanTap("ButtonStart"));
@@ -56,7 +56,9 @@ public sealed class FriendJourneys : IDisposable
         ann.Until("ImageOffLine").Wait(0.1f).Tap("Btn1V1").Until(() => ann.Tips.Contains("好友不在线"));
         Assert.False(ann.CanTap("Btn1V1"));
 
-        ann.Tap("BtnDel").Wait(0.3f).Tap("BtnCancel").Wait(1);
+        ann.Tap("BtnDel").Wait(0.3f);
+        Assert.Equal("确定要删除好友“\u2068橡果二号\u2069”吗？", ann.Text("TipUI/TextInfo"));
+        ann.Tap("BtnCancel").Wait(1);
         Assert.Equal("橡果二号", ann.Text(List));
         ann.Tap("BtnDel").Wait(0.3f).Tap("BtnSure").Until(() => ann.Text("TopBg/TextTitle") == "好友 0/20");
     }
@@ -168,7 +170,7 @@ public sealed class FriendJourneys : IDisposable
         bob.Do(static friendId => EntityClient.NamedEvents.fireIn("SocialBattle", friendId, (byte)1), ann.UserId).Wait(0.3f);
 
         ann.Tap("btnFriend2").Tap("BtnMsg").Until("ScrollViewBattle/ButtonSure");
-        Assert.Equal("橡果二号 邀请你进行1v1友谊赛", ann.Text("ScrollViewBattle"));
+        Assert.Equal("\u2068橡果二号\u2069 邀请你进行1v1友谊赛", ann.Text("ScrollViewBattle"));
     }
 
     static void Answer(Game game, string button)

@@ -69,6 +69,7 @@ public sealed class SocialTests : IDisposable
         return new Rect(Vector2.Min(one, other), Vector2.Max(one, other));
     }, path);
 
+    // Each name is isolated, so that a sentence takes its direction from its own words, whatever script the name is in.
     [Fact]
     public void Messages_are_sorted_into_their_tabs_and_unreadable_ones_are_skipped()
     {
@@ -77,9 +78,9 @@ public sealed class SocialTests : IDisposable
         Assert.Equal(["空"], game.Texts("ScrollViewFriend"));
 
         game.Player.Client.OnGetSocialMsg(
-            [new("x", "Lost"), new("7,7", "Bob"), new("7,", "Lost"), new("12,2", "Ann"), new("-1,1", "Lost"), new("9", "Cat")]);
+            [new("x", "Lost"), new("7,7", "שלום עולם"), new("7,", "Lost"), new("12,2", "Ann"), new("-1,1", "Lost"), new("9", "สมชาย")]);
         game.Wait(0.1f);
-        Assert.Equal(["Bob 邀请你进行1v1友谊赛", "Ann 邀请你进行1v1五子棋对战"], Wordings());
+        Assert.Equal(["\u2068שלום עולם\u2069 邀请你进行1v1友谊赛", "\u2068Ann\u2069 邀请你进行1v1五子棋对战"], Wordings());
         Assert.True(game.Shows("BtnFriend/RedImg"));
         Assert.False(game.Shows("BtnMsg/ImageRed"));
 
@@ -87,7 +88,7 @@ public sealed class SocialTests : IDisposable
         Assert.Equal(["12 2"], requests);
         Assert.Equal(2, Wordings().Length);
         game.Tap("SocialMsgUI/BtnFriend");
-        Assert.Equal(["Cat 想加你为好友"], Wordings());
+        Assert.Equal(["\u2068สมชาย\u2069 想加你为好友"], Wordings());
 
         static string[] Wordings() => [.. Headless.FindAll("SocialMsgUI/Message").Select(row => row.Need<Text>("Text").Value)];
     }

@@ -4,7 +4,15 @@ namespace Vumo.Client;
 
 public static partial class GameTool
 {
+    const char FirstStrongIsolate = '\u2068', PopDirectionalIsolate = '\u2069';
+
     static readonly char[] ArraySpliteChar = [','];
+
+    /// <summary>
+    /// A player's name as it goes into a sentence. A name may be in a script of either direction; isolated, it reads in the
+    /// direction of its own first letter, and leaves the sentence around it the direction of the sentence's own words.
+    /// </summary>
+    public static string Isolated(string name) => $"{FirstStrongIsolate}{name}{PopDirectionalIsolate}";
 
     /// <summary>The pieces between the separators, empty ones dropped.</summary>
     public static string[] SplitStringWithTag(string? str, char tag = ',') =>

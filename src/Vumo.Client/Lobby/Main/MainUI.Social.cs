@@ -115,7 +115,7 @@ public sealed partial class MainUI
         BindResting("Btn1V1_2", () => Tip("暂未解锁"));
         BindResting("BtnDel", () => UIManager.GetInstance().ShowTipUI(
             DataManager.Instance.GetLanguageById(RemovalTitleText),
-            string.Format(DataManager.Instance.GetLanguageById(RemovalQuestionText), name),
+            string.Format(DataManager.Instance.GetLanguageById(RemovalQuestionText), GameTool.Isolated(name)),
             () => NamedEvents.fireIn("DelFriend", friendId)));
 
         void BindResting(string button, Action handler) => Bind(row.Need(button), () =>

@@ -9,7 +9,7 @@ sealed record SocialMessage(uint SenderId, ushort? BattleType, string SenderName
 
     public bool IsInvitation => BattleType is not null;
 
-    public string Wording => string.Format(DataManager.Instance.GetLanguageById(TextId), SenderName);
+    public string Wording => string.Format(DataManager.Instance.GetLanguageById(TextId), GameTool.Isolated(SenderName));
 
     /// <summary>What names this message in a request to the server.</summary>
     public object[] Key => BattleType is { } type ? [SenderId, (byte)type] : [SenderId];
