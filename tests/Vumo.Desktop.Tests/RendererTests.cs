@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using UICore;
 using Vumo.Content;
+using Vumo.Harness;
 
 namespace Vumo.Desktop.Tests;
 
@@ -12,16 +14,21 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
 
     readonly GameWindow window;
     readonly SystemFont font = new();
+    readonly SpriteDecoder sprites = new();
     readonly FrameRenderer renderer;
     readonly DrawList list = new();
 
     public RendererTests(VirtualDisplay display)
     {
         window = display.OpenWindow(new(Width, Height));
-        renderer = new(window, font, new());
+        renderer = new(window, font, sprites);
     }
 
-    public void Dispose() => window.Dispose();
+    public void Dispose()
+    {
+        Headless.Font = null;
+        window.Dispose();
+    }
 
     [Fact]
     public void Kept_scenery_hides_figures_behind_it_and_follows_a_change()
@@ -320,7 +327,113 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         }
     }
 
+    /// <summary>Ways through the game's own pages, each with the moments at which its frame is set beside one drawn whole.</summary>
+    static readonly Dictionary<string, (Func<GameSetup, Game> Open, Action<Game, Action<string>> Walk)> Journeys = new()
+    {
+        ["the title from the first frame after the splash"] = (setup => Game.Open(setup), (game, check) =>
+        {
+            game.Until(EUiId.LoginChooseUI);
+            check("as the title comes");
+            game.Wait(1);
+            check("once the title has come");
+        }),
+        ["the lobby's pages one after another"] = (setup => Game.InLobby(setup: setup), (game, check) =>
+        {
+            game.Wait(1);
+            check("in the lobby");
+            foreach (var tab in (string[])["btnCard2", "btnRank2", "btnFriend2", "btnShop2", "btnCard2", "btnMain2"])
+            {
+                game.Tap(tab);
+                check($"just after {tab} is tapped");
+                game.Wait(0.7f);
+                check($"once {tab} has come");
+            }
+        }),
+        ["a hover swept across the friends page's lower buttons"] = (setup => Game.InLobby(setup: setup), (game, check) =>
+        {
+            const int Steps = 4;
+            game.Tap("btnFriend2").Wait(1);
+            string[] buttons = ["BtnCopy", "BtnAdd", "BtnMsg", "BtnAward"];
+            for (var i = 1; i < buttons.Length; i++)
+            {
+                var (from, to) = (game.Locate(buttons[i - 1]), game.Locate(buttons[i]));
+                for (var step = 0; step <= Steps; step++)
+                {
+                    game.MoveTo(Vector2.Lerp(from, to, (float)step / Steps));
+                    check($"from {buttons[i - 1]} to {buttons[i]}, step {step} of {Steps}");
+                }
+            }
+        }),
+    };
+
+    [Theory]
+    [InlineData("the title from the first frame after the splash")]
+    [InlineData("the lobby's pages one after another")]
+    [InlineData("a hover swept across the friends page's lower buttons")]
+    public void The_games_pages_drawn_in_boxes_as_a_player_goes_through_them_are_the_same_pixel_for_pixel_as_drawn_whole(string journey)
+    {
+        Headless.Font = font;
+        var (open, walk) = Journeys[journey];
+        GameSetup setup = new() { Size = window.PixelSize, RunFrame = Frame };
+        List<string> faults = [];
+
+        using (var game = open(setup))
+            walk(game, Check);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        void Frame(float seconds)
+        {
+            GameLoop.Frame(seconds);
+            GameLoop.Draw(list);
+            renderer.Draw(list);
+            renderer.ShowOut();
+        }
+
+        // Against the same renderer's own picture of the frame drawn whole, from the same textures, which a new renderer
+        // would lay out otherwise. The next frame goes on from that.
+        void Check(string moment)
+        {
+            // A sprite whose sharper picture is decoded meanwhile would change the frame between the two pictures.
+            for (var (calm, frames) = (0, 0); calm < QuietFrames && frames < SettledFrames * QuietFrames; frames++)
+            {
+                var presented = renderer.Presented;
+                renderer.Draw(list);
+                renderer.ShowOut();
+                calm = renderer.Presented == presented ? calm + 1 : 0;
+                Thread.Sleep(QuietMilliseconds);
+            }
+
+            var drawn = WindowPixels();
+            renderer.Forget();
+            renderer.Draw(list);
+            renderer.ShowOut();
+            var whole = WindowPixels();
+            var turned = TurnedPieces();
+            var rows = Enumerable.Range(0, whole.Length)
+                .Where(i => whole[i] != drawn[i] && !(turned.Any(box => box.Contains(new(i % Width, i / Width))) && IsAlmost(whole[i], drawn[i])))
+                .Select(i => Height - 1 - i / Width).ToList();
+            if (rows.Count > 0)
+                faults.Add($"{moment}: {rows.Count} pixels differ, in rows {rows.Min()} to {rows.Max()} from the top");
+        }
+    }
+
+    // The boxes in the window of the screens' pieces that are not upright, where a step of one colour is allowed.
+    List<Rect> TurnedPieces() =>
+    [
+        .. from piece in list.Ui
+           where piece.Kind != UiDrawKind.Meshes && (MathF.Abs(piece.AxisX.Y) > 1e-3f || MathF.Abs(piece.AxisY.X) > 1e-3f)
+           let corners = (Vector2[])[piece.Origin, piece.Origin + piece.AxisX, piece.Origin + piece.AxisY, piece.Origin + piece.AxisX + piece.AxisY]
+           select Damage.Reach(new(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max))),
+    ];
+
     const int FigureIndex = 1, OtherFigureIndex = 2, MarkIndex = 3;
+
+    // Enough frames for a new renderer to keep all that it keeps of a list that repeats: the ground's marks, the sprites at
+    // their sharpness, and what it tidies up after a new scenery.
+    const int SettledFrames = 6;
+
+    // A game's frame is set beside the one drawn whole once so many frames in a row, so far apart, have not changed it.
+    const int QuietFrames = 5, QuietMilliseconds = 20;
 
     // A turned picture can land a step of a channel apart in a few pixels, drawn in boxes as on the code before pieces were
     // kept beneath others: the software renderer samples it otherwise when handed other pieces in the same tiles. A piece left
@@ -399,9 +512,13 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         renderer.ShowOut();
         var drawn = WindowPixels();
 
-        FrameRenderer whole = new(window, font, new());
-        for (var frame = 0; frame <= KeptGround.SteadyFrames + 1; frame++)
+        // The same pictures of the sprites, once the new renderer has taken every one that it keeps, and then a frame drawn
+        // whole from them.
+        FrameRenderer whole = new(window, font, sprites);
+        for (var frame = 0; frame <= SettledFrames; frame++)
             whole.Draw(list);
+        whole.Forget();
+        whole.Draw(list);
         whole.ShowOut();
         return (drawn, WindowPixels());
     }

@@ -147,6 +147,9 @@ public sealed class FrameRenderer
         screens.TakeInLargeSprites(size);
     }
 
+    /// <summary>Has the next frame drawn whole, as if the window had lost its picture.</summary>
+    public void Forget() => shown.Forget();
+
     /// <summary>Shows the last frame drawn, if the window has not yet: for when the game has time to wait for it.</summary>
     public void ShowOut()
     {

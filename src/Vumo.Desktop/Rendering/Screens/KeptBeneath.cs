@@ -9,8 +9,9 @@ namespace Vumo.Desktop;
 /// </summary>
 sealed class KeptBeneath(Gpu gpu)
 {
-    // A box is painted this much larger than asked for, so that one that wobbles from frame to frame stays within it.
-    const float Slack = 8;
+    // A box is painted a tile larger than asked for, so that one that wobbles from frame to frame stays within it, and ends
+    // where a tile does as it did.
+    const float Slack = Damage.Tile;
 
     readonly List<(Rect Box, int Pieces)> boxes = [];
     Surface? picture;
