@@ -17,16 +17,20 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     readonly SpriteDecoder sprites = new();
     readonly FrameRenderer renderer;
     readonly DrawList list = new();
+    readonly bool copiesImages;
 
     public RendererTests(VirtualDisplay display)
     {
         window = display.OpenWindow(new(Width, Height));
         renderer = new(window, font, sprites);
+        copiesImages = window.Gpu.CopiesImages;
     }
 
     public void Dispose()
     {
         Headless.Font = null;
+        window.Gpu.CopiesImages = copiesImages;
+        renderer.Dispose();
         window.Dispose();
     }
 
@@ -160,13 +164,16 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [Fact]
-    public void A_renderer_made_ready_ahead_shows_its_first_frame_at_once_and_whole()
+    public void A_renderer_made_ready_ahead_has_taken_the_large_sprites_and_shows_its_first_frame_at_once_and_whole()
     {
         SpriteDecoder sprites = new();
         var large = SpriteOf(500, (x, _) => x < 250 ? Red : Blue);
         sprites.Preload([large], window.PixelSize);
-        FrameRenderer ready = new(window, font, sprites);
+        using FrameRenderer ready = new(window, font, sprites);
         ready.GetReady();
+
+        // A sprite that has found its texture is no longer waiting to be taken.
+        Assert.DoesNotContain(large, sprites.Ready(SpriteDecoder.StepFor(window.PixelSize)));
 
         list.Ui.Add(Quad(large, new(100, 100), 500));
         ready.Draw(list);
@@ -236,9 +243,12 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         }
     }
 
-    [Fact]
-    public void A_frame_drawn_only_where_it_has_changed_is_the_same_pixel_for_pixel_as_one_drawn_whole()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_frame_drawn_only_where_it_has_changed_is_the_same_pixel_for_pixel_as_one_drawn_whole(bool copyingMemory)
     {
+        window.Gpu.CopiesImages &= copyingMemory;
         (string Change, Action<DrawList> Make)[] changes =
         [
             ("a figure steps", frame => frame.World[FigureIndex] = Moved(frame.World[FigureIndex], 7)),
@@ -274,10 +284,13 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Pieces_that_change_in_every_frame_over_still_ones_are_drawn_as_a_whole_frame_would_be(bool hidesWorld)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void Pieces_that_change_in_every_frame_over_still_ones_are_drawn_as_a_whole_frame_would_be(bool hidesWorld, bool copyingMemory)
     {
+        window.Gpu.CopiesImages &= copyingMemory;
         BuildScene(veiled: true);
         if (hidesWorld)
             list.Ui.Insert(0, FlatQuad(default, Width, new(0.2f, 0.3f, 0.4f)) with { AxisY = new(0, Height) });
@@ -336,7 +349,8 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
             check("as the title comes");
             game.Wait(1);
             check("once the title has come");
-        }),
+        }
+        ),
         ["the lobby's pages one after another"] = (setup => Game.InLobby(setup: setup), (game, check) =>
         {
             game.Wait(1);
@@ -348,7 +362,8 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
                 game.Wait(0.7f);
                 check($"once {tab} has come");
             }
-        }),
+        }
+        ),
         ["a hover swept across the friends page's lower buttons"] = (setup => Game.InLobby(setup: setup), (game, check) =>
         {
             const int Steps = 4;
@@ -363,7 +378,8 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
                     check($"from {buttons[i - 1]} to {buttons[i]}, step {step} of {Steps}");
                 }
             }
-        }),
+        }
+        ),
     };
 
     [Theory]
@@ -484,6 +500,9 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     [Fact]
     public void A_large_block_that_a_software_renderer_frees_goes_back_to_the_system_at_once()
     {
+        // The renderer has large blocks mapped on their own only where its pictures come from the C heap.
+        Assert.SkipUnless(window.Gpu.IsSoftware, $"The renderer is {window.Gpu.Name}, whose pictures are not in this process's heap.");
+
         // Once a block as large as the scenery's supersampled picture is freed, the C library would carve blocks of a
         // whole-window picture's size out of its heap, and keep them there when they are freed. A thread of its own draws
         // from a heap of its own, which holds no room freed by other tests.
@@ -514,7 +533,7 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
 
         // The same pictures of the sprites, once the new renderer has taken every one that it keeps, and then a frame drawn
         // whole from them.
-        FrameRenderer whole = new(window, font, sprites);
+        using FrameRenderer whole = new(window, font, sprites);
         for (var frame = 0; frame <= SettledFrames; frame++)
             whole.Draw(list);
         whole.Forget();
