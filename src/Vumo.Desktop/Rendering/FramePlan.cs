@@ -79,8 +79,11 @@ readonly record struct FramePlan(
     /// <summary>A box of the pieces beneath others is painted this much larger than asked for, where that meets no other box.</summary>
     public const float BeneathSlack = Damage.Tile;
 
-    public static FramePlan Of(in FrameFacts facts)
+    /// <param name="into">Takes the boxes of the plan, so that a renderer can fill the same list in every frame.</param>
+    public static FramePlan Of(in FrameFacts facts, List<BoxPlan>? into = null)
     {
+        var planned = into ?? [];
+        planned.Clear();
         Rect window = new(Vector2.Zero, facts.Size);
         var isWhole = facts.Boxes is [var only] && only == window;
 
@@ -102,12 +105,11 @@ readonly record struct FramePlan(
             : Start.Scenery;
         FramePlan plan;
         if (fromBeneath)
-            plan = PlanBeneath(facts, boxes, below);
+            plan = PlanBeneath(facts, boxes, below, planned);
         else
         {
-            var planned = new BoxPlan[boxes.Count];
-            for (var i = 0; i < planned.Length; i++)
-                planned[i] = new(boxes[i], below);
+            for (var i = 0; i < boxes.Count; i++)
+                planned.Add(new(boxes[i], below));
             plan = new(isWhole, planned, DrawsWorld: false, savesWorld, isWorldStill, facts.FromKeptScreens, Beneath: null, Paints: []);
         }
 
@@ -123,20 +125,19 @@ readonly record struct FramePlan(
     }
 
     // For each box, the most pieces of the screens beneath every one that has changed there: kept, or painted now.
-    static FramePlan PlanBeneath(in FrameFacts facts, IReadOnlyList<Rect> boxes, Start below)
+    static FramePlan PlanBeneath(in FrameFacts facts, IReadOnlyList<Rect> boxes, Start below, List<BoxPlan> planned)
     {
         var (changes, movedFrom) = (facts.PieceChanges, facts.PiecesMovedFrom);
         List<BeneathBox> kept = [.. facts.Beneath.Where(held => held.Pieces <= movedFrom
             && !changes.Any(change => change.Place < held.Pieces && Damage.Meet(change.Box, held.Box)))];
 
         // Painting one box can drop another that is kept, so every box first takes what is kept as it is.
-        List<BoxPlan> planned = [];
         List<BeneathBox> paints = [];
-        foreach (var box in boxes)
+        for (var i = 0; i < boxes.Count; i++)
         {
-            var unchanged = facts.Pieces;
-            foreach (var (place, changed) in changes)
-                if (place < unchanged && Damage.Meet(changed, box))
+            var (box, unchanged) = (boxes[i], facts.Pieces);
+            for (var j = 0; j < changes.Count; j++)
+                if (changes[j] is var (place, changed) && place < unchanged && Damage.Meet(changed, box))
                     unchanged = place;
 
             var held = kept.Where(it => it.Pieces <= unchanged && it.Box.Intersect(box) == box).Select(it => it.Pieces)

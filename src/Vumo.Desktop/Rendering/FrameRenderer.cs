@@ -3,7 +3,10 @@ using Silk.NET.OpenGL;
 
 namespace Vumo.Desktop;
 
-/// <summary>Turns a draw list into pixels: the kept picture of the scenery, the figures over it, then the screens.</summary>
+/// <summary>
+/// Turns a draw list into pixels: the kept picture of the scenery, the figures over it, then the screens. Each frame is
+/// compared with the one shown, planned (<see cref="FramePlan"/>) and drawn as planned.
+/// </summary>
 public sealed class FrameRenderer : IDisposable
 {
     // A new scene is followed by one slow frame that does ahead what would hitch later, and tidies up. It comes this many frames
@@ -58,6 +61,9 @@ public sealed class FrameRenderer : IDisposable
     readonly KeptWorld world;
     readonly KeptBeneath beneath;
 
+    // The boxes of the frame being drawn, as planned.
+    readonly List<BoxPlan> planned = [];
+
     // Whether the quick stage holds a frame that the window has not shown yet, and which the driver may still be filling.
     bool isFrameOut;
 
@@ -77,6 +83,9 @@ public sealed class FrameRenderer : IDisposable
         if (gpu.IsSoftware)
             Memory.MapLargeBlocks();
     }
+
+    /// <summary>Whether a software renderer draws the frames, whose pictures are then in this process's memory.</summary>
+    public bool IsSoftware => gpu.IsSoftware;
 
     /// <summary>How many draw calls the last frame took.</summary>
     public int DrawCalls => gpu.DrawCalls;
@@ -260,7 +269,7 @@ public sealed class FrameRenderer : IDisposable
         var plan = FramePlan.Of(new(
             target.Size, keeps, drawsWorld, hasScenery, FromKeptGround: start is not null && start != scenery!.Picture,
             FromKeptScreens: kept is not null, screens.HasMeshes, shown.WorldChanged, world.IsKept, screens.Drawn.Count,
-            damage.Boxes, shown.PieceChanges, shown.PiecesMovedFrom, beneath.Boxes));
+            damage.Boxes, shown.PieceChanges, shown.PiecesMovedFrom, beneath.Boxes), planned);
         if (toWindow)
             shown.Remember(frame, screens, target.Size, screens.Layouts, wasKept: kept is not null);
         ShowWaiting();
@@ -285,8 +294,9 @@ public sealed class FrameRenderer : IDisposable
 
         // The boxes lie apart, so each can be started before any is drawn in: a copy into the stage waits for the drawing
         // in it so far.
-        foreach (var (box, from, _) in plan.Boxes)
+        for (var i = 0; i < plan.Boxes.Count; i++)
         {
+            var (box, from, _) = plan.Boxes[i];
             Limit(plan.IsWhole ? null : box);
             switch (from)
             {

@@ -11,7 +11,7 @@ namespace Vumo.Desktop;
 /// </summary>
 sealed class KeptBeneath(Gpu gpu) : IDisposable
 {
-    List<BeneathBox> boxes = [];
+    readonly List<BeneathBox> boxes = [];
     Surface? picture;
 
     public Surface? Picture => picture;
@@ -33,8 +33,9 @@ sealed class KeptBeneath(Gpu gpu) : IDisposable
             return;
         }
 
-        foreach (var (box, pieces) in plan.Paints)
+        for (var i = 0; i < plan.Paints.Count; i++)
         {
+            var (box, pieces) = plan.Paints[i];
             picture ??= Surface.OfColor(gpu, (int)size.X, (int)size.Y);
             limit(box);
             world?.CopyTo(picture, box, ClearBufferMask.ColorBufferBit);
@@ -42,7 +43,8 @@ sealed class KeptBeneath(Gpu gpu) : IDisposable
             screens.Draw(..pieces, box);
         }
 
-        boxes = [.. kept];
+        boxes.Clear();
+        boxes.AddRange(kept);
     }
 
     public void Dispose()

@@ -184,5 +184,8 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures) : ID
     }
 }
 
-/// <summary>A piece of a screen as it was drawn: two that are equal put the same pixels into the same box.</summary>
+/// <summary>
+/// A piece of a screen as it was drawn: two that are equal put the same pixels into the same box, so long as the box ends where
+/// the software renderer's tiles do (<see cref="Damage.Tile"/>).
+/// </summary>
 readonly record struct DrawnPiece(UiDraw Piece, Region Region, Pass Pass, Rect Bounds);
