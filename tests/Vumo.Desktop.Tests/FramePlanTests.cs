@@ -10,7 +10,8 @@ public class FramePlanTests
     // A page over a world that stands still and has been kept, with five pieces, of which the fourth, a sparkle, changes.
     static readonly FrameFacts OverStillWorld = new(
         Window, Keeps: true, DrawsWorld: true, HasScenery: true, FromKeptGround: false, FromKeptScreens: false,
-        ScreensHaveMeshes: false, WorldChanged: false, IsWorldKept: true, Pieces: 5, Boxes: [Sparkle],
+        ScreensHaveMeshes: false, WorldChanged: false, IsWorldKept: true, Pieces: 5, PieceBounds: [Whole, Whole, Whole, Sparkle, Far],
+        Boxes: [Sparkle],
         PieceChanges: [(3, Sparkle)], PiecesMovedFrom: int.MaxValue, Beneath: []);
 
     static readonly FrameFacts WorldMoves = OverStillWorld with { WorldChanged = true, FromKeptGround = true, Boxes = [Sparkle, Far] };
@@ -31,6 +32,13 @@ public class FramePlanTests
             "boxes, world kept: Beneath 640,320 64x64 from 3; beneath 576,256 192x192 with 3; paints 576,256 192x192 with 3"),
         ["and kept"] = (OverStillWorld with { Beneath = [new(AroundSparkle, 3)] },
             "boxes, world kept: Beneath 640,320 64x64 from 3; beneath 576,256 192x192 with 3"),
+        ["a box over the pieces beneath is drawn only where they change, and around each piece above that it reaches"] = (OverStillWorld with
+            {
+                Boxes = [AroundSparkle],
+                Beneath = [new(AroundSparkle, 3)],
+                PieceBounds = [Whole, Whole, Whole, Sparkle, new(700, 300, 100, 20)],
+            },
+            "boxes, world kept: Beneath 638,298 130x88 from 3; beneath 576,256 192x192 with 3"),
         ["a kept box is dropped once a piece that it holds changes there"] = (OverStillWorld with
         {
             Beneath = [new(AroundSparkle, 3)],

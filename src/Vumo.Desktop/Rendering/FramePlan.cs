@@ -37,6 +37,7 @@ readonly record struct BeneathBox(Rect Box, int Pieces);
 /// <param name="WorldChanged">Whether the world differs from the shown frame's, or may.</param>
 /// <param name="IsWorldKept">Whether the still world has been kept.</param>
 /// <param name="Pieces">How many pieces the screens have, as drawn.</param>
+/// <param name="PieceBounds">The box in the window of each of the screens' pieces, as drawn.</param>
 /// <param name="Boxes">Where the frame differs from the shown one, apart from one another; the whole window if it must be drawn whole.</param>
 /// <param name="PieceChanges">As <see cref="ShownFrame.PieceChanges"/>.</param>
 /// <param name="PiecesMovedFrom">As <see cref="ShownFrame.PiecesMovedFrom"/>.</param>
@@ -52,6 +53,7 @@ readonly record struct FrameFacts(
     bool WorldChanged,
     bool IsWorldKept,
     int Pieces,
+    IReadOnlyList<Rect> PieceBounds,
     IReadOnlyList<Rect> Boxes,
     IReadOnlyList<(int Place, Rect Box)> PieceChanges,
     int PiecesMovedFrom,
@@ -142,7 +144,7 @@ readonly record struct FramePlan(
 
             var held = kept.Where(it => it.Pieces <= unchanged && it.Box.Intersect(box) == box).Select(it => it.Pieces)
                 .DefaultIfEmpty().Max();
-            planned.Add(held > 0 ? new(box, Start.Beneath, held) : new(box, below));
+            planned.Add(held > 0 ? Over(box, held, facts) : new(box, below));
             if (held == 0 && unchanged > 0)
                 paints.Add(new(box, unchanged));
         }
@@ -159,10 +161,37 @@ readonly record struct FramePlan(
                 grown = box;
             kept.RemoveAll(held => Damage.Meet(held.Box, grown));
             kept.Add(paints[i] = new(grown, pieces));
-            planned[planned.FindIndex(it => it.Box == box)] = new(box, Start.Beneath, pieces);
+            for (var at = 0; at < boxes.Count; at++)
+                if (boxes[at] == box)
+                    planned[at] = Over(box, pieces, facts);
         }
 
         return new(IsWhole: false, planned, DrawsWorld: false, SavesWorld: false, KeepsWorld: false, FromKeptScreens: false, kept, paints);
+    }
+
+    // A box started from the picture of the pieces beneath, painted in whole tiles, starts from the pixels that a whole frame
+    // would draw there, and draws only the pieces above. So it need not end where a tile does, but only outside every piece
+    // that it draws: it is drawn where they have changed, and around each of them that it reaches.
+    static BoxPlan Over(Rect box, int pieces, in FrameFacts facts)
+    {
+        Rect? reached = null;
+        foreach (var (_, changed) in facts.PieceChanges)
+            if (Damage.Meet(changed, box))
+                reached = reached is { } so ? Damage.Union(so, changed) : changed;
+        if (reached is not { } drawn)
+            return new(box, Start.Beneath, pieces);
+
+        drawn = drawn.Intersect(box);
+        for (var grown = true; grown;)
+        {
+            grown = false;
+            for (var i = pieces; i < facts.PieceBounds.Count; i++)
+                if (Damage.Reach(facts.PieceBounds[i]).Intersect(box) is var around && Damage.Meet(around, drawn)
+                    && drawn.Intersect(around) != around)
+                    (drawn, grown) = (Damage.Union(drawn, around), true);
+        }
+
+        return new(drawn, Start.Beneath, pieces);
     }
 
     /// <summary>Throws if the plan breaks a rule that drawing it relies on.</summary>

@@ -34,6 +34,7 @@ public sealed class FrameRenderer : IDisposable
     readonly Gpu gpu;
     readonly ScreenBatch screens;
     readonly Action<UiDraw> drawScreenMeshes;
+    readonly Action<Rect?> limitTo;
     readonly List<MeshDraw> still = [], moving = [], reaching = [];
 
     // The box in the window around each of the moving meshes, while the frame is drawn in boxes.
@@ -63,6 +64,7 @@ public sealed class FrameRenderer : IDisposable
 
     // The boxes of the frame being drawn, as planned.
     readonly List<BoxPlan> planned = [];
+    readonly List<Rect> pieceBounds = [];
 
     // Whether the quick stage holds a frame that the window has not shown yet, and which the driver may still be filling.
     bool isFrameOut;
@@ -75,7 +77,7 @@ public sealed class FrameRenderer : IDisposable
         this.window = window;
         gpu = window.Gpu;
         screens = new(gpu, new(gpu), new(gpu, font, sprites));
-        drawScreenMeshes = DrawScreenMeshes;
+        (drawScreenMeshes, limitTo) = (DrawScreenMeshes, Limit);
         ground = new(gpu);
         world = new(gpu);
         beneath = new(gpu);
@@ -269,12 +271,20 @@ public sealed class FrameRenderer : IDisposable
         var plan = FramePlan.Of(new(
             target.Size, keeps, drawsWorld, hasScenery, FromKeptGround: start is not null && start != scenery!.Picture,
             FromKeptScreens: kept is not null, screens.HasMeshes, shown.WorldChanged, world.IsKept, screens.Drawn.Count,
-            damage.Boxes, shown.PieceChanges, shown.PiecesMovedFrom, beneath.Boxes), planned);
+            PieceBounds(), damage.Boxes, shown.PieceChanges, shown.PiecesMovedFrom, beneath.Boxes), planned);
         if (toWindow)
             shown.Remember(frame, screens, target.Size, screens.Layouts, wasKept: kept is not null);
         ShowWaiting();
         Draw(plan, target, kept, start);
         return true;
+    }
+
+    List<Rect> PieceBounds()
+    {
+        pieceBounds.Clear();
+        foreach (var piece in screens.Drawn)
+            pieceBounds.Add(piece.Bounds);
+        return pieceBounds;
     }
 
     /// <summary>Draws a frame as planned, over the last picture on the stage.</summary>
@@ -285,7 +295,7 @@ public sealed class FrameRenderer : IDisposable
         // The kept pictures that the plan forgets are let go, and those that it paints are painted, before the frame is
         // limited to a box, as they must not be.
         world.Follow(plan);
-        beneath.Follow(plan, target.Size, world.Picture, screens, Limit);
+        beneath.Follow(plan, target.Size, world.Picture, screens, limitTo);
 
         movingBoxes.Clear();
         if (!plan.IsWhole && plan.DrawsWorld && list.View is { } seen)
