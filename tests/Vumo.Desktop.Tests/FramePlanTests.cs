@@ -33,11 +33,11 @@ public class FramePlanTests
         ["and kept"] = (OverStillWorld with { Beneath = [new(AroundSparkle, 3)] },
             "boxes, world kept: Beneath 640,320 64x64 from 3; beneath 576,256 192x192 with 3"),
         ["a box over the pieces beneath is drawn only where they change, and around each piece above that it reaches"] = (OverStillWorld with
-            {
-                Boxes = [AroundSparkle],
-                Beneath = [new(AroundSparkle, 3)],
-                PieceBounds = [Whole, Whole, Whole, Sparkle, new(700, 300, 100, 20)],
-            },
+        {
+            Boxes = [AroundSparkle],
+            Beneath = [new(AroundSparkle, 3)],
+            PieceBounds = [Whole, Whole, Whole, Sparkle, new(700, 300, 100, 20)],
+        },
             "boxes, world kept: Beneath 638,298 130x88 from 3; beneath 576,256 192x192 with 3"),
         ["a kept box is dropped once a piece that it holds changes there"] = (OverStillWorld with
         {
