@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using UICore;
 using Vumo.Content;
+using Vumo.Harness;
 
 namespace Vumo.Desktop.Tests;
 
@@ -12,16 +14,25 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
 
     readonly GameWindow window;
     readonly SystemFont font = new();
+    readonly SpriteDecoder sprites = new();
     readonly FrameRenderer renderer;
     readonly DrawList list = new();
+    readonly bool copiesImages;
 
     public RendererTests(VirtualDisplay display)
     {
         window = display.OpenWindow(new(Width, Height));
-        renderer = new(window, font, new());
+        renderer = new(window, font, sprites);
+        copiesImages = window.Gpu.CopiesImages;
     }
 
-    public void Dispose() => window.Dispose();
+    public void Dispose()
+    {
+        Headless.Font = null;
+        window.Gpu.CopiesImages = copiesImages;
+        renderer.Dispose();
+        window.Dispose();
+    }
 
     [Fact]
     public void Kept_scenery_hides_figures_behind_it_and_follows_a_change()
@@ -153,13 +164,16 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [Fact]
-    public void A_renderer_made_ready_ahead_shows_its_first_frame_at_once_and_whole()
+    public void A_renderer_made_ready_ahead_has_taken_the_large_sprites_and_shows_its_first_frame_at_once_and_whole()
     {
         SpriteDecoder sprites = new();
         var large = SpriteOf(500, (x, _) => x < 250 ? Red : Blue);
         sprites.Preload([large], window.PixelSize);
-        FrameRenderer ready = new(window, font, sprites);
+        using FrameRenderer ready = new(window, font, sprites);
         ready.GetReady();
+
+        // A sprite that has found its texture is no longer waiting to be taken.
+        Assert.DoesNotContain(large, sprites.Ready(SpriteDecoder.StepFor(window.PixelSize)));
 
         list.Ui.Add(Quad(large, new(100, 100), 500));
         ready.Draw(list);
@@ -229,9 +243,12 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         }
     }
 
-    [Fact]
-    public void A_frame_drawn_only_where_it_has_changed_is_the_same_pixel_for_pixel_as_one_drawn_whole()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_frame_drawn_only_where_it_has_changed_is_the_same_pixel_for_pixel_as_one_drawn_whole(bool copyingMemory)
     {
+        window.Gpu.CopiesImages &= copyingMemory;
         (string Change, Action<DrawList> Make)[] changes =
         [
             ("a figure steps", frame => frame.World[FigureIndex] = Moved(frame.World[FigureIndex], 7)),
@@ -267,10 +284,13 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Pieces_that_change_in_every_frame_over_still_ones_are_drawn_as_a_whole_frame_would_be(bool hidesWorld)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void Pieces_that_change_in_every_frame_over_still_ones_are_drawn_as_a_whole_frame_would_be(bool hidesWorld, bool copyingMemory)
     {
+        window.Gpu.CopiesImages &= copyingMemory;
         BuildScene(veiled: true);
         if (hidesWorld)
             list.Ui.Insert(0, FlatQuad(default, Width, new(0.2f, 0.3f, 0.4f)) with { AxisY = new(0, Height) });
@@ -320,7 +340,116 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         }
     }
 
+    /// <summary>Ways through the game's own pages, each with the moments at which its frame is set beside one drawn whole.</summary>
+    static readonly Dictionary<string, (Func<GameSetup, Game> Open, Action<Game, Action<string>> Walk)> Journeys = new()
+    {
+        ["the title from the first frame after the splash"] = (setup => Game.Open(setup), (game, check) =>
+        {
+            game.Until(EUiId.LoginChooseUI);
+            check("as the title comes");
+            game.Wait(1);
+            check("once the title has come");
+        }
+        ),
+        ["the lobby's pages one after another"] = (setup => Game.InLobby(setup: setup), (game, check) =>
+        {
+            game.Wait(1);
+            check("in the lobby");
+            foreach (var tab in (string[])["btnCard2", "btnRank2", "btnFriend2", "btnShop2", "btnCard2", "btnMain2"])
+            {
+                game.Tap(tab);
+                check($"just after {tab} is tapped");
+                game.Wait(0.7f);
+                check($"once {tab} has come");
+            }
+        }
+        ),
+        ["a hover swept across the friends page's lower buttons"] = (setup => Game.InLobby(setup: setup), (game, check) =>
+        {
+            const int Steps = 4;
+            game.Tap("btnFriend2").Wait(1);
+            string[] buttons = ["BtnCopy", "BtnAdd", "BtnMsg", "BtnAward"];
+            for (var i = 1; i < buttons.Length; i++)
+            {
+                var (from, to) = (game.Locate(buttons[i - 1]), game.Locate(buttons[i]));
+                for (var step = 0; step <= Steps; step++)
+                {
+                    game.MoveTo(Vector2.Lerp(from, to, (float)step / Steps));
+                    check($"from {buttons[i - 1]} to {buttons[i]}, step {step} of {Steps}");
+                }
+            }
+        }
+        ),
+    };
+
+    [Theory]
+    [InlineData("the title from the first frame after the splash")]
+    [InlineData("the lobby's pages one after another")]
+    [InlineData("a hover swept across the friends page's lower buttons")]
+    public void The_games_pages_drawn_in_boxes_as_a_player_goes_through_them_are_the_same_pixel_for_pixel_as_drawn_whole(string journey)
+    {
+        Headless.Font = font;
+        var (open, walk) = Journeys[journey];
+        GameSetup setup = new() { Size = window.PixelSize, RunFrame = Frame };
+        List<string> faults = [];
+
+        using (var game = open(setup))
+            walk(game, Check);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        void Frame(float seconds)
+        {
+            GameLoop.Frame(seconds);
+            GameLoop.Draw(list);
+            renderer.Draw(list);
+            renderer.ShowOut();
+        }
+
+        // Against the same renderer's own picture of the frame drawn whole, from the same textures, which a new renderer
+        // would lay out otherwise. The next frame goes on from that.
+        void Check(string moment)
+        {
+            // A sprite whose sharper picture is decoded meanwhile would change the frame between the two pictures.
+            for (var (calm, frames) = (0, 0); calm < QuietFrames && frames < SettledFrames * QuietFrames; frames++)
+            {
+                var presented = renderer.Presented;
+                renderer.Draw(list);
+                renderer.ShowOut();
+                calm = renderer.Presented == presented ? calm + 1 : 0;
+                Thread.Sleep(QuietMilliseconds);
+            }
+
+            var drawn = WindowPixels();
+            renderer.Forget();
+            renderer.Draw(list);
+            renderer.ShowOut();
+            var whole = WindowPixels();
+            var turned = TurnedPieces();
+            var rows = Enumerable.Range(0, whole.Length)
+                .Where(i => whole[i] != drawn[i] && !(turned.Any(box => box.Contains(new(i % Width, i / Width))) && IsAlmost(whole[i], drawn[i])))
+                .Select(i => Height - 1 - i / Width).ToList();
+            if (rows.Count > 0)
+                faults.Add($"{moment}: {rows.Count} pixels differ, in rows {rows.Min()} to {rows.Max()} from the top");
+        }
+    }
+
+    // The boxes in the window of the screens' pieces that are not upright, where a step of one colour is allowed.
+    List<Rect> TurnedPieces() =>
+    [
+        .. from piece in list.Ui
+           where piece.Kind != UiDrawKind.Meshes && (MathF.Abs(piece.AxisX.Y) > 1e-3f || MathF.Abs(piece.AxisY.X) > 1e-3f)
+           let corners = (Vector2[])[piece.Origin, piece.Origin + piece.AxisX, piece.Origin + piece.AxisY, piece.Origin + piece.AxisX + piece.AxisY]
+           select Damage.Reach(new(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max))),
+    ];
+
     const int FigureIndex = 1, OtherFigureIndex = 2, MarkIndex = 3;
+
+    // Enough frames for a new renderer to keep all that it keeps of a list that repeats: the ground's marks, the sprites at
+    // their sharpness, and what it tidies up after a new scenery.
+    const int SettledFrames = 6;
+
+    // A game's frame is set beside the one drawn whole once so many frames in a row, so far apart, have not changed it.
+    const int QuietFrames = 5, QuietMilliseconds = 20;
 
     // A turned picture can land a step of a channel apart in a few pixels, drawn in boxes as on the code before pieces were
     // kept beneath others: the software renderer samples it otherwise when handed other pieces in the same tiles. A piece left
@@ -371,6 +500,9 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
     [Fact]
     public void A_large_block_that_a_software_renderer_frees_goes_back_to_the_system_at_once()
     {
+        // The renderer has large blocks mapped on their own only where its pictures come from the C heap.
+        Assert.SkipUnless(window.Gpu.IsSoftware, $"The renderer is {window.Gpu.Name}, whose pictures are not in this process's heap.");
+
         // Once a block as large as the scenery's supersampled picture is freed, the C library would carve blocks of a
         // whole-window picture's size out of its heap, and keep them there when they are freed. A thread of its own draws
         // from a heap of its own, which holds no room freed by other tests.
@@ -399,9 +531,13 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         renderer.ShowOut();
         var drawn = WindowPixels();
 
-        FrameRenderer whole = new(window, font, new());
-        for (var frame = 0; frame <= KeptGround.SteadyFrames + 1; frame++)
+        // The same pictures of the sprites, once the new renderer has taken every one that it keeps, and then a frame drawn
+        // whole from them.
+        using FrameRenderer whole = new(window, font, sprites);
+        for (var frame = 0; frame <= SettledFrames; frame++)
             whole.Draw(list);
+        whole.Forget();
+        whole.Draw(list);
         whole.ShowOut();
         return (drawn, WindowPixels());
     }

@@ -38,6 +38,9 @@ static class FrameCommand
             Figures.Print("empty_window_mb", emptyResident / 1e6);
             Figures.Print("battle_mb", resident / 1e6);
             Figures.Print("memory_ratio", resident / emptyResident);
+
+            // The battle's memory holds the pictures of a software renderer, which a graphics card keeps in its own.
+            Figures.Print("software_renderer", window.IsSoftware ? 1 : 0);
         }
 
         server.DisposeAsync().AsTask().Wait();

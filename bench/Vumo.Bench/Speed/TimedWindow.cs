@@ -44,9 +44,13 @@ sealed class TimedWindow : IDisposable
     /// <summary>Turns the world's frames at the game's own pace, in real time, until the window is closed.</summary>
     public void Play(World world) => window.Run(Input.Post, seconds => world.Frame(seconds), renderer.ShowOut);
 
+    /// <summary>Whether the frames are drawn by a software renderer, whose pictures are in this process's memory.</summary>
+    public bool IsSoftware => renderer.IsSoftware;
+
     public void Dispose()
     {
         speaker.Dispose();
+        renderer.Dispose();
         window.Dispose();
     }
 

@@ -1,8 +1,17 @@
 namespace Vumo.Desktop;
 
-/// <summary>A few boxes in the window, apart from one another, that together hold every pixel that has changed.</summary>
+/// <summary>
+/// A few boxes in the window, apart from one another and each of whole tiles, that together hold every pixel that has changed.
+/// </summary>
 sealed class Damage
 {
+    /// <summary>
+    /// The side of the tiles, counted from the stage's top left, in which a software renderer fills it. Within a tile that a
+    /// box cuts, it samples the pictures of the pieces a step of colour otherwise than where it draws the whole tile, so a box
+    /// drawn where the frame has changed ends only where a tile does, or the window.
+    /// </summary>
+    public const int Tile = 64;
+
     // Each box is another pass over everything that the frame draws; past this many, two are joined.
     const int MostBoxes = 8;
 
@@ -36,12 +45,21 @@ sealed class Damage
         if (!float.IsFinite(box.Min.X + box.Min.Y + box.Max.X + box.Max.Y))
             AddWhole();
         else if (!box.IsEmpty && !IsWhole)
-            Join(Reach(box).Intersect(window));
+            Join(Tiled(Reach(box)).Intersect(window));
     }
 
     /// <summary>The box of whole pixels that what is drawn in a box can change.</summary>
     public static Rect Reach(Rect box) => Grown(
         new(new(MathF.Floor(box.Min.X), MathF.Floor(box.Min.Y)), new(MathF.Ceiling(box.Max.X), MathF.Ceiling(box.Max.Y))), Margin);
+
+    /// <summary>The box of whole tiles around a box of the window, given from the window's bottom left.</summary>
+    Rect Tiled(Rect box)
+    {
+        var height = window.Max.Y;
+        static float Down(float at) => MathF.Floor(at / Tile) * Tile;
+        static float Up(float at) => MathF.Ceiling(at / Tile) * Tile;
+        return new(new(Down(box.Min.X), height - Up(height - box.Min.Y)), new(Up(box.Max.X), height - Down(height - box.Max.Y)));
+    }
 
     public static Rect Grown(Rect box, float by) => new(box.Min - new Vector2(by), box.Max + new Vector2(by));
 
@@ -109,7 +127,7 @@ sealed class Damage
 
     public static bool Meet(Rect a, Rect b) => a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y;
 
-    static Rect Union(Rect a, Rect b) => new(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+    public static Rect Union(Rect a, Rect b) => new(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
 
     static float Area(Rect box) => box.Width * box.Height;
 }

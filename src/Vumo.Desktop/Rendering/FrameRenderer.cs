@@ -3,8 +3,11 @@ using Silk.NET.OpenGL;
 
 namespace Vumo.Desktop;
 
-/// <summary>Turns a draw list into pixels: the kept picture of the scenery, the figures over it, then the screens.</summary>
-public sealed class FrameRenderer
+/// <summary>
+/// Turns a draw list into pixels: the kept picture of the scenery, the figures over it, then the screens. Each frame is
+/// compared with the one shown, planned (<see cref="FramePlan"/>) and drawn as planned.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
 {
     // A new scene is followed by one slow frame that does ahead what would hitch later, and tidies up. It comes this many frames
     // after the scenery, whose working textures the driver holds on to for a few more.
@@ -31,6 +34,7 @@ public sealed class FrameRenderer
     readonly Gpu gpu;
     readonly ScreenBatch screens;
     readonly Action<UiDraw> drawScreenMeshes;
+    readonly Action<Rect?> limitTo;
     readonly List<MeshDraw> still = [], moving = [], reaching = [];
 
     // The box in the window around each of the moving meshes, while the frame is drawn in boxes.
@@ -53,13 +57,14 @@ public sealed class FrameRenderer
     // Whether the figures' last meshes are the world's moving ones, rather than a screen's.
     bool figuresHoldWorld;
 
-    // The world as the window shows it, without the screens, while it stands still behind screens that change.
-    Surface? stillWorld;
-    bool isWorldKept;
-
-    // Over that, the screens' pieces beneath those that change, and how many of them each box of this frame starts from.
+    // The world as the window shows it, without the screens, while it stands still behind screens that change, and over
+    // that the screens' pieces beneath those that change.
+    readonly KeptWorld world;
     readonly KeptBeneath beneath;
-    readonly List<int> piecesBeneath = [];
+
+    // The boxes of the frame being drawn, as planned.
+    readonly List<BoxPlan> planned = [];
+    readonly List<Rect> pieceBounds = [];
 
     // Whether the quick stage holds a frame that the window has not shown yet, and which the driver may still be filling.
     bool isFrameOut;
@@ -72,13 +77,17 @@ public sealed class FrameRenderer
         this.window = window;
         gpu = window.Gpu;
         screens = new(gpu, new(gpu), new(gpu, font, sprites));
-        drawScreenMeshes = DrawScreenMeshes;
+        (drawScreenMeshes, limitTo) = (DrawScreenMeshes, Limit);
         ground = new(gpu);
+        world = new(gpu);
         beneath = new(gpu);
         // The game has done this before its first picture; a renderer made elsewhere, as by the benches, does it now.
         if (gpu.IsSoftware)
             Memory.MapLargeBlocks();
     }
+
+    /// <summary>Whether a software renderer draws the frames, whose pictures are then in this process's memory.</summary>
+    public bool IsSoftware => gpu.IsSoftware;
 
     /// <summary>How many draw calls the last frame took.</summary>
     public int DrawCalls => gpu.DrawCalls;
@@ -146,6 +155,22 @@ public sealed class FrameRenderer
             (quick, isQuickNew) = (new(gpu, size), true);
         screens.TakeInLargeSprites(size);
     }
+
+    /// <summary>Lets go of every picture, texture and buffer that the renderer made; the window's context stays.</summary>
+    public void Dispose()
+    {
+        quick?.Dispose();
+        smooth?.Dispose();
+        scenery?.Dispose();
+        figures?.Dispose();
+        ground.Dispose();
+        world.Dispose();
+        beneath.Dispose();
+        screens.Dispose();
+    }
+
+    /// <summary>Has the next frame drawn whole, as if the window had lost its picture.</summary>
+    public void Forget() => shown.Forget();
 
     /// <summary>Shows the last frame drawn, if the window has not yet: for when the game has time to wait for it.</summary>
     public void ShowOut()
@@ -243,100 +268,86 @@ public sealed class FrameRenderer
         if (shown.WorldChanged)
             damage.JoinDownTo(moving.Count > FewFigures ? 1 : WorldBoxes, WorldBoxWorth * target.Size.X * target.Size.Y);
 
-        // Where only screens change over a world that stands still, the world is copied from a picture of it. That is painted
-        // in the first such frame, which is drawn whole.
-        var isWorldStill = drawsWorld && target is QuickStage && !damage.IsWhole && !shown.WorldChanged;
-        var keepsWorld = isWorldStill && !isWorldKept;
-        if (!isWorldStill)
-            ForgetWorld();
-        if (keepsWorld)
-            damage.AddWhole();
-
+        var plan = FramePlan.Of(new(
+            target.Size, keeps, drawsWorld, hasScenery, FromKeptGround: start is not null && start != scenery!.Picture,
+            FromKeptScreens: kept is not null, screens.HasMeshes, shown.WorldChanged, world.IsKept, screens.Drawn.Count,
+            PieceBounds(), damage.Boxes, shown.PieceChanges, shown.PiecesMovedFrom, beneath.Boxes), planned);
         if (toWindow)
             shown.Remember(frame, screens, target.Size, screens.Layouts, wasKept: kept is not null);
         ShowWaiting();
+        Draw(plan, target, kept, start);
+        return true;
+    }
 
-        // Each box is drawn as the whole frame would be, and only there, with the moving meshes that can reach it.
-        var isWhole = damage.IsWhole;
+    List<Rect> PieceBounds()
+    {
+        pieceBounds.Clear();
+        foreach (var piece in screens.Drawn)
+            pieceBounds.Add(piece.Bounds);
+        return pieceBounds;
+    }
+
+    /// <summary>Draws a frame as planned, over the last picture on the stage.</summary>
+    /// <param name="kept">The screens' kept picture, where the plan draws from it.</param>
+    /// <param name="start">The kept ground's picture, where the plan starts from it.</param>
+    void Draw(FramePlan plan, IStage target, KeptScreens? kept, Surface? start)
+    {
+        // The kept pictures that the plan forgets are let go, and those that it paints are painted, before the frame is
+        // limited to a box, as they must not be.
+        world.Follow(plan);
+        beneath.Follow(plan, target.Size, world.Picture, screens, limitTo);
+
         movingBoxes.Clear();
-        if (!isWhole && drawsWorld && !isWorldKept && frame.View is { } seen)
+        if (!plan.IsWhole && plan.DrawsWorld && list.View is { } seen)
             foreach (var draw in moving)
                 movingBoxes.Add(ShownFrame.ScreenBox(draw, seen.View * seen.Projection, target.Size));
 
-        // Where the screens' lowest pieces stand still, over a world that does or over none, a box starts from a picture of
-        // them.
-        piecesBeneath.Clear();
-        if (target is QuickStage && !isWhole && kept is null && !screens.HasMeshes && (isWorldKept || !drawsWorld))
-            FindBeneath();
-        else
-            beneath.Forget();
-
         // The boxes lie apart, so each can be started before any is drawn in: a copy into the stage waits for the drawing
         // in it so far.
-        for (var i = 0; i < damage.Boxes.Count; i++)
+        for (var i = 0; i < plan.Boxes.Count; i++)
         {
-            var box = damage.Boxes[i];
-            Limit(isWhole ? null : box);
-            if (PiecesBeneath(i) > 0)
-                ((QuickStage)target).RestoreColors(beneath.Picture!, box);
-            else if (isWorldKept)
-                ((QuickStage)target).RestoreColors(stillWorld!, box);
-            else if (drawsWorld && hasScenery)
+            var (box, from, _) = plan.Boxes[i];
+            Limit(plan.IsWhole ? null : box);
+            switch (from)
             {
-                if (start is not null && target is QuickStage stage)
-                    stage.Restore(start, scenery!.Picture!, box);
-                else
+                case Start.Beneath:
+                    ((QuickStage)target).RestoreColors(beneath.Picture!, box);
+                    break;
+                case Start.StillWorld:
+                    ((QuickStage)target).RestoreColors(world.Picture!, box);
+                    break;
+                case Start.Ground:
+                    ((QuickStage)target).Restore(start!, scenery!.Picture!, box);
+                    break;
+                case Start.Scenery:
                     target.Restore(scenery!, box);
+                    break;
             }
         }
 
-        for (var i = 0; i < damage.Boxes.Count; i++)
+        // Each box is drawn as the whole frame would be, and only there, with the moving meshes that can reach it.
+        for (var i = 0; i < plan.Boxes.Count; i++)
         {
-            var box = damage.Boxes[i];
-            limit = isWhole ? null : box;
+            var (box, _, firstPiece) = plan.Boxes[i];
+            limit = plan.IsWhole ? null : box;
             Limit(limit);
-            if (drawsWorld && !isWorldKept)
+            if (plan.DrawsWorld)
                 DrawWorld(target, again: i > 0 && figuresHoldWorld);
-            if (keepsWorld)
-                KeepWorld((QuickStage)target);
+            if (plan.SavesWorld)
+                world.Save((QuickStage)target);
             if (kept is not null)
                 kept.Draw();
             else
             {
                 target.BindForScreens();
-                if (PiecesBeneath(i) is > 0 and var pieces)
-                    screens.Draw(pieces.., box);
+                if (firstPiece > 0)
+                    screens.Draw(firstPiece.., box);
                 else
                     screens.Draw(drawScreenMeshes, limit);
             }
         }
 
         Limit(limit = null);
-        return true;
-    }
-
-    int PiecesBeneath(int box) => box < piecesBeneath.Count ? piecesBeneath[box] : 0;
-
-    // For each box, the most pieces of the screens beneath every one that has changed there, kept or painted now.
-    void FindBeneath()
-    {
-        beneath.Drop(shown.PieceChanges, shown.PiecesMovedFrom);
-        foreach (var box in damage.Boxes)
-        {
-            var unchanged = screens.Drawn.Count;
-            foreach (var (place, changed) in shown.PieceChanges)
-                if (place < unchanged && Damage.Meet(changed, box))
-                    unchanged = place;
-            piecesBeneath.Add(beneath.Holds(box, unchanged) is > 0 and var held ? held : -unchanged);
-        }
-
-        // Painting one box can drop another that is kept, so those are all found first.
-        for (var i = 0; i < piecesBeneath.Count; i++)
-            if (piecesBeneath[i] < 0)
-            {
-                beneath.Paint(damage.Boxes[i], -piecesBeneath[i], damage.Boxes, current!.Size, stillWorld, screens, Limit);
-                piecesBeneath[i] = -piecesBeneath[i];
-            }
     }
 
     /// <summary>Draws the moving meshes over the restored scenery, or over the background where there is none.</summary>
@@ -367,20 +378,6 @@ public sealed class FrameRenderer
         else if (draws.Length > 0)
             Figures.Draw(draws, view.View * view.Projection, view.Eye, view.Lighting);
         figuresHoldWorld = isAll;
-    }
-
-    void KeepWorld(QuickStage stage)
-    {
-        stillWorld ??= Surface.OfColor(gpu, (int)stage.Size.X, (int)stage.Size.Y);
-        stage.SaveColors(stillWorld);
-        isWorldKept = true;
-    }
-
-    // The picture is let go at once, as a world that moves, like a battle's, would have it lie unused.
-    void ForgetWorld()
-    {
-        stillWorld?.Dispose();
-        (stillWorld, isWorldKept) = (null, false);
     }
 
     // Limits drawing, copies and clears to a box of the current stage, given in the window's pixels from the bottom left.

@@ -40,9 +40,10 @@ sealed class Gpu
 
     /// <summary>
     /// Whether part of a texture can be copied into another as memory is: a software renderer does that far sooner than it
-    /// draws the copy, depths above all, though it must first finish whatever else writes to either.
+    /// draws the copy, depths above all, though it must first finish whatever else writes to either. Turned off, surfaces
+    /// copy by drawing, as where the driver cannot, so that tests can try that way.
     /// </summary>
-    public bool CopiesImages { get; }
+    public bool CopiesImages { get; internal set; }
     public int DrawCalls { get; set; }
 
     public void Set(Pass pass)

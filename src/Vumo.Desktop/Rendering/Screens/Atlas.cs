@@ -17,7 +17,7 @@ readonly record struct Region(Texture Texture, Rect Uv, Vector2 PixelSize, bool 
 }
 
 /// <summary>The one texture that glyphs and small sprites share, filled shelf by shelf and emptied when it runs over.</summary>
-sealed class Atlas
+sealed class Atlas : IDisposable
 {
     // The first picture needs little room, and a texture the size of the atlas that the game needs takes some ten milliseconds to
     // be made: so the atlas starts at a quarter of that, and grows to it once the first picture is shown.
@@ -37,6 +37,8 @@ sealed class Atlas
         texture = Texture.ForColor(gpu, FirstWidth, FirstHeight);
         Empty();
     }
+
+    public void Dispose() => texture.Dispose();
 
     /// <summary>Whether the atlas is still at the size of the first picture.</summary>
     public bool IsFirst => texture.Width == FirstWidth;

@@ -5,62 +5,52 @@ namespace Vumo.Desktop;
 /// <summary>
 /// A picture, box by box, of a world that stands still with the screens' lowest pieces over it: those beneath pieces that
 /// change in every frame, as a sparkle or turning rays do. A box started from it draws only the pieces above, where it would
-/// otherwise draw every layer of the page that reaches it.
+/// otherwise draw every layer of the page that reaches it. Which boxes it holds, paints and drops is the frame's plan's to
+/// say (<see cref="FramePlan"/>): a box is dropped once a piece that it holds changes there, the pieces move to other places
+/// or a painted box reaches it, and the whole picture once a frame is planned otherwise.
 /// </summary>
-sealed class KeptBeneath(Gpu gpu)
+sealed class KeptBeneath(Gpu gpu) : IDisposable
 {
-    // A box is painted this much larger than asked for, so that one that wobbles from frame to frame stays within it.
-    const float Slack = 8;
-
-    readonly List<(Rect Box, int Pieces)> boxes = [];
+    readonly List<BeneathBox> boxes = [];
     Surface? picture;
 
     public Surface? Picture => picture;
 
-    /// <summary>Drops every box, and the picture with them.</summary>
-    public void Forget()
+    /// <summary>The boxes that the picture holds.</summary>
+    public IReadOnlyList<BeneathBox> Boxes => boxes;
+
+    /// <summary>
+    /// Paints the boxes that the plan paints, from the world's picture and the lowest pieces of the screens, which must hold
+    /// no meshes, and keeps the boxes that it keeps; or forgets all.
+    /// </summary>
+    /// <param name="world">None if the screens hide it, and so begin with a piece that covers the window.</param>
+    /// <param name="limit">Limits drawing to a box.</param>
+    public void Follow(FramePlan plan, Vector2 size, Surface? world, ScreenBatch screens, Action<Rect?> limit)
+    {
+        if (plan.Beneath is not { } kept)
+        {
+            Dispose();
+            return;
+        }
+
+        for (var i = 0; i < plan.Paints.Count; i++)
+        {
+            var (box, pieces) = plan.Paints[i];
+            picture ??= Surface.OfColor(gpu, (int)size.X, (int)size.Y);
+            limit(box);
+            world?.CopyTo(picture, box, ClearBufferMask.ColorBufferBit);
+            picture.Bind();
+            screens.Draw(..pieces, box);
+        }
+
+        boxes.Clear();
+        boxes.AddRange(kept);
+    }
+
+    public void Dispose()
     {
         boxes.Clear();
         picture?.Dispose();
         picture = null;
-    }
-
-    /// <summary>Drops the boxes that hold a piece that has changed there, or pieces that are no longer at their places.</summary>
-    /// <param name="changes">Each changed piece's place and box, as <see cref="ShownFrame.PieceChanges"/>.</param>
-    /// <param name="movedFrom">From which place on the pieces are at other places.</param>
-    public void Drop(List<(int Place, Rect Box)> changes, int movedFrom) =>
-        boxes.RemoveAll(kept => kept.Pieces > movedFrom
-            || changes.Exists(change => change.Place < kept.Pieces && Damage.Meet(change.Box, kept.Box)));
-
-    /// <summary>How many of the lowest pieces the picture holds all over a box, if no fewer than so many; otherwise 0.</summary>
-    public int Holds(Rect box, int most)
-    {
-        var best = 0;
-        foreach (var (kept, pieces) in boxes)
-            if (pieces <= most && pieces > best && kept.Intersect(box) == box)
-                best = pieces;
-        return best;
-    }
-
-    /// <summary>
-    /// Paints a box, or one a little larger if that meets none of the others to draw in, from the world's picture and the
-    /// lowest pieces of the screens, which must hold no meshes. Any box that it reaches is dropped.
-    /// </summary>
-    /// <param name="world">None if the screens hide it, and so begin with a piece that covers the window.</param>
-    /// <param name="limit">Limits drawing to a box.</param>
-    public void Paint(
-        Rect box, int pieces, List<Rect> others, Vector2 size, Surface? world, ScreenBatch screens, Action<Rect?> limit)
-    {
-        var grown = Damage.Grown(box, Slack).Intersect(new(Vector2.Zero, size));
-        if (others.Exists(other => other != box && Damage.Meet(other, grown)))
-            grown = box;
-        boxes.RemoveAll(kept => Damage.Meet(kept.Box, grown));
-
-        picture ??= Surface.OfColor(gpu, (int)size.X, (int)size.Y);
-        limit(grown);
-        world?.CopyTo(picture, grown, ClearBufferMask.ColorBufferBit);
-        picture.Bind();
-        screens.Draw(..pieces, grown);
-        boxes.Add((grown, pieces));
     }
 }

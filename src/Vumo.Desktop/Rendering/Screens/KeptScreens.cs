@@ -6,7 +6,7 @@ namespace Vumo.Desktop;
 /// A picture of screens that stand still. A software renderer lays it over the world in the same pass as the figures, where
 /// their many pieces would need a pass of their own.
 /// </summary>
-sealed class KeptScreens(Gpu gpu, Brushes brushes)
+sealed class KeptScreens(Gpu gpu, Brushes brushes) : IDisposable
 {
     const int Cell = 8;
 
@@ -33,6 +33,12 @@ sealed class KeptScreens(Gpu gpu, Brushes brushes)
     }
 
     public void Draw() => patches.Draw(..);
+
+    public void Dispose()
+    {
+        patches.Dispose();
+        picture?.Dispose();
+    }
 
     void Forget(QuadBatch quads, Vector2 window)
     {

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Vumo.Desktop;
 
 /// <summary>Quads gathered into runs that each take one draw call, in the shape that <see cref="Brushes"/> are fastest at.</summary>
-sealed class QuadBatch(Gpu gpu, Brushes brushes)
+sealed class QuadBatch(Gpu gpu, Brushes brushes) : IDisposable
 {
     const int QuadIndices = 6;
 
@@ -18,6 +18,8 @@ sealed class QuadBatch(Gpu gpu, Brushes brushes)
     readonly List<Rect> runBounds = [];
     Vector2 window;
     bool isRunOpen;
+
+    public void Dispose() => triangles.Dispose();
 
     public ReadOnlySpan<Corner> Corners => triangles.Vertices;
     public ReadOnlySpan<Run> Runs => CollectionsMarshal.AsSpan(runs);

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Vumo.Desktop;
 
 /// <summary>Turns the pieces of the screens into as few draw calls as their textures allow.</summary>
-sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
+sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures) : IDisposable
 {
     readonly QuadBatch quads = new(gpu, brushes);
     readonly KeptScreens kept = new(gpu, brushes);
@@ -13,6 +13,13 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
     // Where the triangles of each drawn piece begin; those of a piece made of meshes, which has none, begin at the next one's.
     readonly List<int> starts = [];
     Rect window;
+
+    public void Dispose()
+    {
+        quads.Dispose();
+        kept.Dispose();
+        textures.Dispose();
+    }
 
     /// <summary>Whether an opaque piece fills the window, so that nothing behind the screens shows.</summary>
     public bool HidesWorld { get; private set; }
@@ -177,5 +184,8 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures)
     }
 }
 
-/// <summary>A piece of a screen as it was drawn: two that are equal put the same pixels into the same box.</summary>
+/// <summary>
+/// A piece of a screen as it was drawn: two that are equal put the same pixels into the same box, so long as the box ends where
+/// the software renderer's tiles do (<see cref="Damage.Tile"/>).
+/// </summary>
 readonly record struct DrawnPiece(UiDraw Piece, Region Region, Pass Pass, Rect Bounds);

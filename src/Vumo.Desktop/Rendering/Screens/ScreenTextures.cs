@@ -1,7 +1,7 @@
 namespace Vumo.Desktop;
 
 /// <summary>Finds every sprite and glyph a place in a texture, at about the size that it is shown at.</summary>
-sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
+sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder) : IDisposable
 {
     // A sprite that pops up passes through every sharpness; only one that it keeps for this many frames is worth decoding.
     const int SteadyFrames = 4;
@@ -17,6 +17,14 @@ sealed class ScreenTextures(Gpu gpu, SystemFont font, SpriteDecoder decoder)
     bool isPatient;
 
     public bool HasRunOver => atlas.HasRunOver;
+
+    public void Dispose()
+    {
+        atlas.Dispose();
+        foreach (var (region, _) in large.Values)
+            region.Texture.Dispose();
+        retired.ForEach(texture => texture.Dispose());
+    }
 
     /// <summary>How many times the atlas has been emptied, after which a place in it may hold another picture.</summary>
     public int Layouts { get; private set; }

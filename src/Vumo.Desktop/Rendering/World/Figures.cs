@@ -1,7 +1,7 @@
 namespace Vumo.Desktop;
 
 /// <summary>Draws the meshes that move, lit at their vertices.</summary>
-sealed class Figures(Gpu gpu)
+sealed class Figures(Gpu gpu) : IDisposable
 {
     // The triangles are too small on the screen for perspective to show in their colours, and it costs a division a pixel.
     const string VertexShader = Glsl.MeshInput + Glsl.Shade + """
@@ -23,6 +23,8 @@ sealed class Figures(Gpu gpu)
     readonly GpuProgram program = new(gpu, VertexShader, FragmentShader);
 
     MeshRuns last;
+
+    public void Dispose() => batch.Dispose();
 
     public void Draw(ReadOnlySpan<MeshDraw> draws, Matrix4x4 toClip, Vector3 eye, Lighting lighting)
     {

@@ -6,7 +6,7 @@ namespace Vumo.Desktop;
 /// The picture of the scenery with the still meshes that lie on it, such as markers and shadows, painted in. A software
 /// renderer starts its frames from it while those meshes repeat, and so sets up none of their many triangles again.
 /// </summary>
-sealed class KeptGround(Gpu gpu)
+sealed class KeptGround(Gpu gpu) : IDisposable
 {
     /// <summary>
     /// For how many frames in a row the meshes must repeat the last frame's before they are painted in. A marker that steps
@@ -21,6 +21,9 @@ sealed class KeptGround(Gpu gpu)
     Surface? picture, paintedOver, returned;
     bool isPainted;
     int repeats;
+
+    // Its depths are the scenery's, which the scenery lets go of.
+    public void Dispose() => picture?.Dispose();
 
     /// <summary>Whether the last call returned the same picture, painted as it was, and took the same meshes as the one before.</summary>
     public bool IsAsBefore { get; private set; }

@@ -6,7 +6,7 @@ namespace Vumo.Desktop;
 /// Paints the static meshes once, supersampled and with soft shadows, and starts every later frame from that picture and
 /// its depths, until the camera, the window or the meshes change.
 /// </summary>
-sealed partial class Scenery(Gpu gpu)
+sealed partial class Scenery(Gpu gpu) : IDisposable
 {
     // Pixels on a taller window are too fine for their steps to show.
     const int TallestSupersampled = 1700;
@@ -38,6 +38,8 @@ sealed partial class Scenery(Gpu gpu)
         Copy(large, shrink);
         return hasChanged;
     }
+
+    public void Dispose() => Picture?.Dispose();
 
     /// <summary>Fills the bound surface with the prepared picture, whatever its format.</summary>
     public void Draw() => Copy(Picture!, (restore ??= new(gpu, Glsl.CoverViewport, RestoreFragment)).Use());

@@ -1,0 +1,219 @@
+namespace Vumo.Desktop;
+
+/// <summary>What a box of a frame is started from, before anything is drawn in it.</summary>
+enum Start
+{
+    /// <summary>Nothing: the world's background is cleared in, or the screens' lowest piece covers the window.</summary>
+    Nothing,
+
+    /// <summary>The scenery's colours and depths.</summary>
+    Scenery,
+
+    /// <summary>The kept ground's colours, the scenery with the still meshes that lie on it, over the scenery's depths.</summary>
+    Ground,
+
+    /// <summary>The still world's colours, <see cref="KeptWorld"/>.</summary>
+    StillWorld,
+
+    /// <summary>The still world with the screens' lowest pieces over it, <see cref="KeptBeneath"/>.</summary>
+    Beneath,
+}
+
+/// <summary>One box of a frame: what it starts from, and from which of the screens' pieces on it draws them.</summary>
+/// <param name="Box">In the window's pixels from the bottom left.</param>
+/// <param name="FirstPiece">The pieces beneath this one are in the box's start; none but where it is <see cref="Start.Beneath"/>.</param>
+readonly record struct BoxPlan(Rect Box, Start Start, int FirstPiece = 0);
+
+/// <summary>A box of the kept picture of the pieces beneath others, and how many of the lowest pieces it holds there.</summary>
+readonly record struct BeneathBox(Rect Box, int Pieces);
+
+/// <summary>Everything that decides how a frame is drawn, as plain values: the comparison with the shown one, and what is kept.</summary>
+/// <param name="Keeps">Whether the stage can keep pictures and start boxes from them, as a software renderer's can.</param>
+/// <param name="DrawsWorld">Whether the world shows, that is, no opaque screen hides it.</param>
+/// <param name="HasScenery">Whether the world has still meshes, painted into the scenery's picture.</param>
+/// <param name="FromKeptGround">Whether the kept ground holds the still meshes on the scenery for this frame.</param>
+/// <param name="FromKeptScreens">Whether the screens are laid over the world from their kept picture.</param>
+/// <param name="ScreensHaveMeshes">Whether any screen piece is made of meshes, which cannot be drawn from a piece on.</param>
+/// <param name="WorldChanged">Whether the world differs from the shown frame's, or may.</param>
+/// <param name="IsWorldKept">Whether the still world has been kept.</param>
+/// <param name="Pieces">How many pieces the screens have, as drawn.</param>
+/// <param name="PieceBounds">The box in the window of each of the screens' pieces, as drawn.</param>
+/// <param name="Boxes">Where the frame differs from the shown one, apart from one another; the whole window if it must be drawn whole.</param>
+/// <param name="PieceChanges">As <see cref="ShownFrame.PieceChanges"/>.</param>
+/// <param name="PiecesMovedFrom">As <see cref="ShownFrame.PiecesMovedFrom"/>.</param>
+/// <param name="Beneath">The boxes that the kept picture of the pieces beneath others holds.</param>
+readonly record struct FrameFacts(
+    Vector2 Size,
+    bool Keeps,
+    bool DrawsWorld,
+    bool HasScenery,
+    bool FromKeptGround,
+    bool FromKeptScreens,
+    bool ScreensHaveMeshes,
+    bool WorldChanged,
+    bool IsWorldKept,
+    int Pieces,
+    IReadOnlyList<Rect> PieceBounds,
+    IReadOnlyList<Rect> Boxes,
+    IReadOnlyList<(int Place, Rect Box)> PieceChanges,
+    int PiecesMovedFrom,
+    IReadOnlyList<BeneathBox> Beneath);
+
+/// <summary>
+/// How a frame is drawn: each box with its start, whether the moving world is drawn in them, and what becomes of the kept
+/// pictures. It is made from <see cref="FrameFacts"/> alone, so that the rules can be tried without a graphics driver.
+/// </summary>
+/// <param name="DrawsWorld">Whether each box draws the moving meshes, over the background where there is no scenery.</param>
+/// <param name="SavesWorld">Whether the world, once drawn and before the screens, is kept as the still world.</param>
+/// <param name="KeepsWorld">Whether the still world is kept after this frame; if not, it is forgotten.</param>
+/// <param name="Beneath">The boxes of the pieces beneath others kept after this frame; if none, the picture is forgotten.</param>
+/// <param name="Paints">The boxes of the picture of the pieces beneath others to paint, before any box of the frame is started.</param>
+readonly record struct FramePlan(
+    bool IsWhole,
+    IReadOnlyList<BoxPlan> Boxes,
+    bool DrawsWorld,
+    bool SavesWorld,
+    bool KeepsWorld,
+    bool FromKeptScreens,
+    IReadOnlyList<BeneathBox>? Beneath,
+    IReadOnlyList<BeneathBox> Paints)
+{
+    /// <summary>A box of the pieces beneath others is painted this much larger than asked for, where that meets no other box.</summary>
+    public const float BeneathSlack = Damage.Tile;
+
+    /// <param name="into">Takes the boxes of the plan, so that a renderer can fill the same list in every frame.</param>
+    public static FramePlan Of(in FrameFacts facts, List<BoxPlan>? into = null)
+    {
+        var planned = into ?? [];
+        planned.Clear();
+        Rect window = new(Vector2.Zero, facts.Size);
+        var isWhole = facts.Boxes is [var only] && only == window;
+
+        // Where only screens change over a world that stands still, each box starts from the world's picture, which is
+        // painted in the first such frame, drawn whole. In any other frame it is forgotten.
+        var isWorldStill = facts.Keeps && facts.DrawsWorld && !isWhole && !facts.WorldChanged;
+        var savesWorld = isWorldStill && !facts.IsWorldKept;
+        var fromStillWorld = isWorldStill && facts.IsWorldKept;
+        IReadOnlyList<Rect> boxes = savesWorld ? [window] : facts.Boxes;
+        isWhole |= savesWorld;
+
+        // Where the screens' lowest pieces stand still over that world, or over none, a box starts from a picture of them.
+        // Any other frame forgets that picture.
+        var fromBeneath = facts.Keeps && !isWhole && !facts.FromKeptScreens && !facts.ScreensHaveMeshes
+            && (fromStillWorld || !facts.DrawsWorld);
+        var below = fromStillWorld ? Start.StillWorld
+            : !facts.DrawsWorld || !facts.HasScenery ? Start.Nothing
+            : facts.Keeps && facts.FromKeptGround ? Start.Ground
+            : Start.Scenery;
+        FramePlan plan;
+        if (fromBeneath)
+            plan = PlanBeneath(facts, boxes, below, planned);
+        else
+        {
+            for (var i = 0; i < boxes.Count; i++)
+                planned.Add(new(boxes[i], below));
+            plan = new(isWhole, planned, DrawsWorld: false, savesWorld, isWorldStill, facts.FromKeptScreens, Beneath: null, Paints: []);
+        }
+
+        plan = plan with
+        {
+            IsWhole = isWhole,
+            DrawsWorld = facts.DrawsWorld && !fromStillWorld,
+            SavesWorld = savesWorld,
+            KeepsWorld = isWorldStill,
+        };
+        plan.Check(window);
+        return plan;
+    }
+
+    // For each box, the most pieces of the screens beneath every one that has changed there: kept, or painted now.
+    static FramePlan PlanBeneath(in FrameFacts facts, IReadOnlyList<Rect> boxes, Start below, List<BoxPlan> planned)
+    {
+        var (changes, movedFrom) = (facts.PieceChanges, facts.PiecesMovedFrom);
+        List<BeneathBox> kept = [.. facts.Beneath.Where(held => held.Pieces <= movedFrom
+            && !changes.Any(change => change.Place < held.Pieces && Damage.Meet(change.Box, held.Box)))];
+
+        // Painting one box can drop another that is kept, so every box first takes what is kept as it is.
+        List<BeneathBox> paints = [];
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var (box, unchanged) = (boxes[i], facts.Pieces);
+            for (var j = 0; j < changes.Count; j++)
+                if (changes[j] is var (place, changed) && place < unchanged && Damage.Meet(changed, box))
+                    unchanged = place;
+
+            var held = kept.Where(it => it.Pieces <= unchanged && it.Box.Intersect(box) == box).Select(it => it.Pieces)
+                .DefaultIfEmpty().Max();
+            planned.Add(held > 0 ? Over(box, held, facts) : new(box, below));
+            if (held == 0 && unchanged > 0)
+                paints.Add(new(box, unchanged));
+        }
+
+        Rect window = new(Vector2.Zero, facts.Size);
+        for (var i = 0; i < paints.Count; i++)
+        {
+            var (box, pieces) = paints[i];
+            // Grown into another box of this frame, or into a kept box that another holds, it would take that one's place, and
+            // the two would take turns to be painted.
+            var grown = Damage.Grown(box, BeneathSlack).Intersect(window);
+            if (boxes.Any(other => other != box && Damage.Meet(other, grown))
+                || kept.Any(held => Damage.Meet(held.Box, grown) && !Damage.Meet(held.Box, box)))
+                grown = box;
+            kept.RemoveAll(held => Damage.Meet(held.Box, grown));
+            kept.Add(paints[i] = new(grown, pieces));
+            for (var at = 0; at < boxes.Count; at++)
+                if (boxes[at] == box)
+                    planned[at] = Over(box, pieces, facts);
+        }
+
+        return new(IsWhole: false, planned, DrawsWorld: false, SavesWorld: false, KeepsWorld: false, FromKeptScreens: false, kept, paints);
+    }
+
+    // A box started from the picture of the pieces beneath, painted in whole tiles, starts from the pixels that a whole frame
+    // would draw there, and draws only the pieces above. So it need not end where a tile does, but only outside every piece
+    // that it draws: it is drawn where they have changed, and around each of them that it reaches.
+    static BoxPlan Over(Rect box, int pieces, in FrameFacts facts)
+    {
+        Rect? reached = null;
+        foreach (var (_, changed) in facts.PieceChanges)
+            if (Damage.Meet(changed, box))
+                reached = reached is { } so ? Damage.Union(so, changed) : changed;
+        if (reached is not { } drawn)
+            return new(box, Start.Beneath, pieces);
+
+        drawn = drawn.Intersect(box);
+        for (var grown = true; grown;)
+        {
+            grown = false;
+            for (var i = pieces; i < facts.PieceBounds.Count; i++)
+                if (Damage.Reach(facts.PieceBounds[i]).Intersect(box) is var around && Damage.Meet(around, drawn)
+                    && drawn.Intersect(around) != around)
+                    (drawn, grown) = (Damage.Union(drawn, around), true);
+        }
+
+        return new(drawn, Start.Beneath, pieces);
+    }
+
+    /// <summary>Throws if the plan breaks a rule that drawing it relies on.</summary>
+    void Check(Rect window)
+    {
+        // Each box is started before any is drawn in, and drawn over from its start; one that met another would start
+        // the other's pixels again.
+        for (var i = 0; i < Boxes.Count; i++)
+            for (var j = i + 1; j < Boxes.Count; j++)
+                if (Damage.Meet(Boxes[i].Box, Boxes[j].Box))
+                    throw new InvalidOperationException($"The boxes {Boxes[i].Box} and {Boxes[j].Box} touch.");
+        Require(!IsWhole || Boxes is [var whole] && whole.Box == window, "A whole frame is drawn in other boxes than the window.");
+        Require(!SavesWorld || IsWhole && DrawsWorld, "The still world is kept from a frame that does not draw it whole.");
+        for (var i = 0; i < Boxes.Count; i++)
+            Require(Boxes[i].Start == Start.Beneath == Boxes[i].FirstPiece > 0, "A box draws from a piece on, but not over them.");
+        Require(Beneath is not null || Paints.Count == 0, "Pieces beneath are painted into a picture that is forgotten.");
+        Require(!FromKeptScreens || Beneath is null, "The kept screens are drawn over pieces beneath them.");
+    }
+
+    static void Require(bool rule, string broken)
+    {
+        if (!rule)
+            throw new InvalidOperationException(broken);
+    }
+}
