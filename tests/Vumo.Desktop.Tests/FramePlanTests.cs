@@ -10,7 +10,7 @@ public class FramePlanTests
     // A page over a world that stands still and has been kept, with five pieces, of which the fourth, a sparkle, changes.
     static readonly FrameFacts OverStillWorld = new(
         Window, Keeps: true, DrawsWorld: true, HasScenery: true, FromKeptGround: false, FromKeptScreens: false,
-        ScreensHaveMeshes: false, WorldChanged: false, IsWorldKept: true, Pieces: 5, PieceBounds: [Whole, Whole, Whole, Sparkle, Far],
+        ScreensHaveMeshes: false, WorldChanged: false, IsWorldKept: true, PieceBounds: [Whole, Whole, Whole, Sparkle, Far],
         Boxes: [Sparkle],
         PieceChanges: [(3, Sparkle)], PiecesMovedFrom: int.MaxValue, Beneath: []);
 

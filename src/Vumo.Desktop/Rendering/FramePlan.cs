@@ -36,7 +36,6 @@ readonly record struct BeneathBox(Rect Box, int Pieces);
 /// <param name="ScreensHaveMeshes">Whether any screen piece is made of meshes, which cannot be drawn from a piece on.</param>
 /// <param name="WorldChanged">Whether the world differs from the shown frame's, or may.</param>
 /// <param name="IsWorldKept">Whether the still world has been kept.</param>
-/// <param name="Pieces">How many pieces the screens have, as drawn.</param>
 /// <param name="PieceBounds">The box in the window of each of the screens' pieces, as drawn.</param>
 /// <param name="Boxes">Where the frame differs from the shown one, apart from one another; the whole window if it must be drawn whole.</param>
 /// <param name="PieceChanges">As <see cref="ShownFrame.PieceChanges"/>.</param>
@@ -52,7 +51,6 @@ readonly record struct FrameFacts(
     bool ScreensHaveMeshes,
     bool WorldChanged,
     bool IsWorldKept,
-    int Pieces,
     IReadOnlyList<Rect> PieceBounds,
     IReadOnlyList<Rect> Boxes,
     IReadOnlyList<(int Place, Rect Box)> PieceChanges,
@@ -105,29 +103,23 @@ readonly record struct FramePlan(
             : !facts.DrawsWorld || !facts.HasScenery ? Start.Nothing
             : facts.Keeps && facts.FromKeptGround ? Start.Ground
             : Start.Scenery;
-        FramePlan plan;
+        IReadOnlyList<BeneathBox>? beneath = null;
+        IReadOnlyList<BeneathBox> paints = [];
         if (fromBeneath)
-            plan = PlanBeneath(facts, boxes, below, planned);
+            (beneath, paints) = PlanBeneath(facts, boxes, below, planned);
         else
-        {
             for (var i = 0; i < boxes.Count; i++)
                 planned.Add(new(boxes[i], below));
-            plan = new(isWhole, planned, DrawsWorld: false, savesWorld, isWorldStill, facts.FromKeptScreens, Beneath: null, Paints: []);
-        }
 
-        plan = plan with
-        {
-            IsWhole = isWhole,
-            DrawsWorld = facts.DrawsWorld && !fromStillWorld,
-            SavesWorld = savesWorld,
-            KeepsWorld = isWorldStill,
-        };
+        FramePlan plan = new(isWhole, planned, DrawsWorld: facts.DrawsWorld && !fromStillWorld, savesWorld, KeepsWorld: isWorldStill,
+            facts.FromKeptScreens, beneath, paints);
         plan.Check(window);
         return plan;
     }
 
-    // For each box, the most pieces of the screens beneath every one that has changed there: kept, or painted now.
-    static FramePlan PlanBeneath(in FrameFacts facts, IReadOnlyList<Rect> boxes, Start below, List<BoxPlan> planned)
+    // For each box, the most pieces of the screens beneath every one that has changed there: kept, or painted now. Gives the
+    // boxes kept after the frame and those painted in it.
+    static (List<BeneathBox> Kept, List<BeneathBox> Paints) PlanBeneath(in FrameFacts facts, IReadOnlyList<Rect> boxes, Start below, List<BoxPlan> planned)
     {
         var (changes, movedFrom) = (facts.PieceChanges, facts.PiecesMovedFrom);
         List<BeneathBox> kept = [.. facts.Beneath.Where(held => held.Pieces <= movedFrom
@@ -137,7 +129,7 @@ readonly record struct FramePlan(
         List<BeneathBox> paints = [];
         for (var i = 0; i < boxes.Count; i++)
         {
-            var (box, unchanged) = (boxes[i], facts.Pieces);
+            var (box, unchanged) = (boxes[i], facts.PieceBounds.Count);
             for (var j = 0; j < changes.Count; j++)
                 if (changes[j] is var (place, changed) && place < unchanged && Damage.Meet(changed, box))
                     unchanged = place;
@@ -166,7 +158,7 @@ readonly record struct FramePlan(
                     planned[at] = Over(box, pieces, facts);
         }
 
-        return new(IsWhole: false, planned, DrawsWorld: false, SavesWorld: false, KeepsWorld: false, FromKeptScreens: false, kept, paints);
+        return (kept, paints);
     }
 
     // A box started from the picture of the pieces beneath, painted in whole tiles, starts from the pixels that a whole frame

@@ -270,8 +270,8 @@ public sealed class FrameRenderer : IDisposable
 
         var plan = FramePlan.Of(new(
             target.Size, keeps, drawsWorld, hasScenery, FromKeptGround: start is not null && start != scenery!.Picture,
-            FromKeptScreens: kept is not null, screens.HasMeshes, shown.WorldChanged, world.IsKept, screens.Drawn.Count,
-            PieceBounds(), damage.Boxes, shown.PieceChanges, shown.PiecesMovedFrom, beneath.Boxes), planned);
+            FromKeptScreens: kept is not null, screens.HasMeshes, shown.WorldChanged, world.IsKept, PieceBounds(), damage.Boxes,
+            shown.PieceChanges, shown.PiecesMovedFrom, beneath.Boxes), planned);
         if (toWindow)
             shown.Remember(frame, screens, target.Size, screens.Layouts, wasKept: kept is not null);
         ShowWaiting();
