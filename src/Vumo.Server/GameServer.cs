@@ -27,6 +27,8 @@ public sealed class GameServer
         _ = new CardService(this);
         _ = new Ranking(this);
         _ = new FriendService(this);
+        // Last, as a battle decided before the stop is settled at once, and everything that hears of a result must be there.
+        Battles.Restore(database.LoadBattles());
     }
 
     public ServerLoop Loop { get; }
@@ -58,9 +60,13 @@ public sealed class GameServer
             Saver.Save(player);
     }
 
-    /// <summary>Drops every link and timer. Nobody "goes offline", so running battles end without a result.</summary>
+    /// <summary>Keeps the battle's state, as it is when the current piece of work ends, in the next batch.</summary>
+    internal void Keep(BattleRoom room) => Saver.Keep(room);
+
+    /// <summary>Holds and keeps every running battle, and then drops every link and timer.</summary>
     internal void Stop(Action whenSaved)
     {
+        Battles.Suspend();
         Loop.CancelTimers();
         Gateway.Close();
         Saver.WhenIdle(whenSaved);

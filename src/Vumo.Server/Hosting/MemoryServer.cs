@@ -67,9 +67,23 @@ public sealed class MemoryServer : IDisposable
         Links.Clear();
     }
 
-    /// <summary>Stops, if still running, and starts again from the database.</summary>
-    public void Restart()
+    /// <summary>Stops as a server that is told to stop does: it keeps its battles, saves, and then its links drop.</summary>
+    /// <returns>Whether everything was saved; it is not while the disk fails.</returns>
+    public bool Shutdown()
     {
+        bool saved = false;
+        Game.Loop.Post(() => Game.Stop(() => saved = true));
+        Pump();
+        Stop();
+        return saved;
+    }
+
+    /// <summary>Stops, if still running, and starts again from the database.</summary>
+    /// <param name="cleanly">Whether the server is told to stop, rather than killed.</param>
+    public void Restart(bool cleanly = false)
+    {
+        if (cleanly && IsRunning)
+            Shutdown();
         Stop();
         Game = Boot();
         IsRunning = true;

@@ -104,8 +104,8 @@ public sealed class ServerHost : IAsyncDisposable
     }
 
     /// <summary>
-    /// Stops, once what players changed is saved or half a minute has passed. When something could not be saved, it logs
-    /// how many players lost their changes, and returns that number.
+    /// Stops, once what players changed and the running battles are saved or half a minute has passed. When something could
+    /// not be saved, it logs how many players and battles lost their changes, and returns that number.
     /// </summary>
     public async Task<int> StopAsync()
     {
@@ -135,10 +135,11 @@ public sealed class ServerHost : IAsyncDisposable
     // The loop has ended, so its state may be read from here.
     int CountLost(Saver saver)
     {
-        var (count, reason) = saver.Unsaved;
-        if (count > 0)
-            log.LogError("The server has stopped without saving the changes of {Players}: {Reason}", Saver.Players(count), reason);
-        return count;
+        var (players, battles, reason) = saver.Unsaved;
+        if (players + battles > 0)
+            log.LogError("The server has stopped without saving the changes of {Changes}: {Reason}", Saver.Changes(players, battles),
+                reason);
+        return players + battles;
     }
 
     static FileStream Claim(string dataDirectory)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Vumo.Server.Battles;
 
 namespace Vumo.Server;
 
@@ -20,6 +21,10 @@ sealed class Database : IDisposable
         """
         CREATE TABLE accounts (id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL UNIQUE, password_hash TEXT NOT NULL) STRICT;
         CREATE TABLE players (user_id INTEGER PRIMARY KEY REFERENCES accounts (id), state TEXT NOT NULL) STRICT;
+        """,
+        // A running battle, one row each, for as long as it runs; the shape is its record's version.
+        """
+        CREATE TABLE battles (id INTEGER PRIMARY KEY, shape INTEGER NOT NULL, record TEXT NOT NULL) STRICT;
         """,
     ];
 
@@ -60,14 +65,24 @@ sealed class Database : IDisposable
     public List<(uint UserId, PlayerState State)> LoadPlayers() =>
         Query("SELECT user_id, state FROM players ORDER BY user_id", row => ReadPlayer((uint)row.GetInt64(0), row.GetString(1)));
 
-    /// <summary>Writes all of the players or none, and returns how many.</summary>
-    public int SavePlayers(IEnumerable<(uint UserId, string Json)> players)
+    /// <summary>The battles that were running, as they were kept; each record is read by its shape's reader.</summary>
+    public List<(long Id, int Shape, string Json)> LoadBattles() =>
+        Query("SELECT id, shape, record FROM battles ORDER BY id", row => (row.GetInt64(0), row.GetInt32(1), row.GetString(2)));
+
+    /// <summary>
+    /// Writes all of the players and battles or none, and returns how many rows it wrote or took away. A battle without a
+    /// record is over, and its row goes.
+    /// </summary>
+    public int Save(IEnumerable<(uint UserId, string Json)> players, IEnumerable<(long Id, string? Json)> battles)
     {
         lock (gate)
         {
             using var transaction = connection.BeginTransaction();
             int written = players.Sum(player =>
                 Execute("REPLACE INTO players (user_id, state) VALUES (@0, @1)", player.UserId, player.Json));
+            written += battles.Sum(battle => battle.Json is { } json
+                ? Execute("REPLACE INTO battles (id, shape, record) VALUES (@0, @1, @2)", battle.Id, BattleRecord.Shape, json)
+                : Execute("DELETE FROM battles WHERE id = @0", battle.Id));
             transaction.Commit();
             return written;
         }

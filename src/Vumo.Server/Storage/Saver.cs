@@ -1,13 +1,20 @@
 using Microsoft.Extensions.Logging;
+using Vumo.Server.Battles;
 
 namespace Vumo.Server;
 
-/// <summary>Commits changed players in numbered batches, one at a time, each batch holding all who changed since the last.</summary>
+/// <summary>
+/// Commits changed players and battles in numbered batches, one at a time, each batch holding all that changed since the last,
+/// as it is when the batch is taken.
+/// </summary>
 sealed class Saver(ServerLoop loop, Database database, ILogger log)
 {
     static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1), ReportEvery = TimeSpan.FromMinutes(1);
 
     HashSet<Player> changed = [], writing = [];
+
+    // By the battle's id; a battle that is gone, or was never one, is written as none.
+    Dictionary<long, BattleRoom?> changedBattles = [], writingBattles = [];
     long nextBatch = 1, writingBatch;
 
     // Set off the loop as each batch lands or fails, for when the loop has stopped and hears of neither.
@@ -28,9 +35,15 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
     /// How many players' changes are not on disk, and why. Once the loop has stopped and the database is closed, these are
     /// lost, and a batch that landed meanwhile counts as saved although the loop never heard of it.
     /// </summary>
-    public (int Players, string Reason) Unsaved =>
-        (changed.Union(Interlocked.Read(ref landed) >= writingBatch ? [] : writing).Count(),
-            Volatile.Read(ref lastFailure) ?? "the disk did not answer in time");
+    public (int Players, int Battles, string Reason) Unsaved
+    {
+        get
+        {
+            bool lost = Interlocked.Read(ref landed) < writingBatch;
+            return (changed.Union(lost ? writing : []).Count(), changedBattles.Keys.Union(lost ? writingBattles.Keys : []).Count(),
+                Volatile.Read(ref lastFailure) ?? "the disk did not answer in time");
+        }
+    }
 
     public void Save(Player player)
     {
@@ -38,6 +51,25 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
             return;
         changed.Add(player);
         player.AwaitedBatch = nextBatch;
+        Begin();
+    }
+
+    /// <summary>Writes the battle's record as it is when the batch is taken, or takes it away once the battle is over.</summary>
+    public void Keep(BattleRoom room)
+    {
+        changedBattles[room.Id] = room;
+        Begin();
+    }
+
+    /// <summary>Takes away a kept battle that cannot go on.</summary>
+    public void Forget(long battleId)
+    {
+        changedBattles[battleId] = null;
+        Begin();
+    }
+
+    void Begin()
+    {
         if (busy)
             return;
         busy = true;
@@ -64,18 +96,19 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
     void WriteBatch()
     {
         retry = null;
-        var (players, batch) = (changed, nextBatch++);
-        (changed, writing, writingBatch) = ([], players, batch);
+        var (players, battles, batch) = (changed, changedBattles, nextBatch++);
+        (changed, writing, changedBattles, writingBattles, writingBatch) = ([], players, [], battles, batch);
         var rows = players.Select(player => (player.UserId, player.State.ToJson())).ToList();
-        loop.Offload(TaskScheduler.Default, () => Write(rows, batch),
-            _ => Written(players, batch), error => Retry(players, error));
+        var records = battles.Select(battle => (battle.Key, battle.Value?.Record()?.ToJson())).ToList();
+        loop.Offload(TaskScheduler.Default, () => Write(rows, records, batch),
+            _ => Written(players, batch), error => Retry(players, battles, error));
     }
 
-    int Write(List<(uint, string)> rows, long batch)
+    int Write(List<(uint, string)> rows, List<(long, string?)> records, long batch)
     {
         try
         {
-            int written = database.SavePlayers(rows);
+            int written = database.Save(rows, records);
             Interlocked.Exchange(ref landed, batch);
             Volatile.Write(ref lastFailure, null);
             return written;
@@ -89,7 +122,7 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
 
     void Written(HashSet<Player> players, long batch)
     {
-        writing = [];
+        (writing, writingBattles) = ([], []);
         Committed = batch;
         if (failure is not null)
         {
@@ -97,7 +130,7 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
                 (loop.Elapsed - failingSince).TotalSeconds);
             failure = null;
         }
-        busy = changed.Count > 0;
+        busy = changed.Count > 0 || changedBattles.Count > 0;
         if (busy)
             loop.Post(WriteBatch);
         else
@@ -108,25 +141,38 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
 
     // The players' messages stay held meanwhile, so nobody is told of something that a crash would take back.
     // A full disk stays full for a while: the log hears of it once, and then once a minute.
-    void Retry(HashSet<Player> players, Exception error)
+    void Retry(HashSet<Player> players, Dictionary<long, BattleRoom?> battles, Exception error)
     {
-        writing = [];
+        (writing, writingBattles) = ([], []);
         changed.UnionWith(players);
+        foreach (var (id, room) in battles)
+            changedBattles.TryAdd(id, room);
         var now = loop.Elapsed;
         if (failure is null)
         {
             (failingSince, reportedAt) = (now, now);
-            log.LogError("Saving the changes of {Players} failed, and is tried again every second: {Reason}", Players(changed.Count), error.Message);
+            log.LogError("Saving the changes of {Players} failed, and is tried again every second: {Reason}",
+                Changes(changed.Count, changedBattles.Count), error.Message);
         }
         else if (now - reportedAt >= ReportEvery)
         {
             reportedAt = now;
             log.LogError("Saving still fails after {Minutes} min, and the changes of {Players} wait: {Reason}",
-                (int)(now - failingSince).TotalMinutes, Players(changed.Count), error.Message);
+                (int)(now - failingSince).TotalMinutes, Changes(changed.Count, changedBattles.Count), error.Message);
         }
         failure = error.Message;
         retry = loop.After(RetryAfter, WriteBatch);
     }
 
     public static string Players(int count) => count == 1 ? "1 player" : $"{count} players";
+
+    /// <summary>Names what has changed: "2 players", "1 player and 1 battle", "3 battles".</summary>
+    public static string Changes(int players, int battles) => (players, battles) switch
+    {
+        (_, 0) => Players(players),
+        (0, _) => Battles(battles),
+        _ => $"{Players(players)} and {Battles(battles)}",
+    };
+
+    static string Battles(int count) => count == 1 ? "1 battle" : $"{count} battles";
 }

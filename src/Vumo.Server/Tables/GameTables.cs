@@ -69,6 +69,13 @@ public sealed class GameTables
 
     public SkillLevelRow SkillLevel(int skillId, int level) => skillLevels[skillId * LevelsPerId + level];
 
+    public bool HasHeroLevel(int heroId, int level) => heroLevels.ContainsKey(heroId * LevelsPerId + level);
+
+    /// <summary>Whether a card can be played at the level: its hero or skill is there at that level.</summary>
+    public bool HasCardLevel(CardRow card, int level) => card.Type == CardKind.Hero
+        ? Heroes.ContainsKey(card.TypeId) && HasHeroLevel(card.TypeId, level)
+        : Skills.ContainsKey(card.TypeId) && skillLevels.ContainsKey(card.TypeId * LevelsPerId + level);
+
     public AbilityRow AbilityOf(HeroRow hero) => abilities.GetValueOrDefault(hero.AbilityId, AbilityRow.None);
 
     public SkillRow? SkillOf(CardRow card) => card.Type == CardKind.Skill ? Skills[card.TypeId] : null;

@@ -139,7 +139,7 @@ public sealed partial class Monkey
     {
         var (trouble, cause) = random.Next(12) switch
         {
-            0 => ("the server restarts", world.Server.Restart),
+            0 => ("the server restarts", () => world.Server.Restart()),
             < 5 => ("the link is cut", game.Network.Cut),
             _ => ("the gremlin strikes", (Action)gremlin.Strike),
         };

@@ -4,7 +4,7 @@ using static Vumo.Protocol.Server2ClientEvent;
 
 namespace Vumo.Server.Tests.Battles;
 
-public sealed class RoomTests : IDisposable
+public sealed partial class RoomTests : IDisposable
 {
     const double FirstActionAt = 4.6;
 
@@ -130,7 +130,7 @@ public sealed class RoomTests : IDisposable
         server.Memory.Restart();
         var back = server.Login(name);
         Assert.Equal((6u, chest.Arg<ushort>(1)), (back.Get<uint>("score"), back.Get<ChestInfos>("battleChests")[1].id));
-        Assert.Equal("OnLoginSuccess", back.TakeNames()[0]);
+        Assert.Equal(["SetServerTime", "OnBattleAgain"], back.TakeNames()[..2]);
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed partial class BattleRoom
             EndOverdueTurn();
             return;
         }
-        if (this[Battle.InTurn].Player.IsStandIn) thought ??= server.Loop.After(SparringPartner.Thought(server.Random), Spar);
+        if (this[Battle.InTurn].Player.IsStandIn) thought ??= server.Loop.After(SparringPartner.Thought(dice), Spar);
 
         // Last, because it pauses the battle: a player who logs in over and over must not hold up the opponent or the clock.
         RestoreThoseReady();
@@ -78,7 +78,7 @@ public sealed partial class BattleRoom
     {
         thought = null;
         var seat = this[Battle.InTurn];
-        requests.Enqueue((seat, SparringPartner.Mind(seat.Player.State, server.Random).Choose(Battle)));
+        requests.Enqueue((seat, SparringPartner.Mind(seat.Player.State, dice).Choose(Battle)));
         Proceed();
     }
 
@@ -91,7 +91,11 @@ public sealed partial class BattleRoom
         else Perform(new EndTurn());
     }
 
-    void Perform(BattleAction action) => Show(Battle.Apply(Battle.InTurn, action), IsFootwork(action));
+    void Perform(BattleAction action)
+    {
+        Show(Battle.Apply(Battle.InTurn, action), IsFootwork(action));
+        server.Keep(this);
+    }
 
     // Walks and summons touch no other hero, so one need not wait for another to end.
     bool IsFootwork(BattleAction action) =>

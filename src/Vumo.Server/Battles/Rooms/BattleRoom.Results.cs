@@ -35,10 +35,12 @@ public sealed partial class BattleRoom
         }
     }
 
+    // The kept battle goes in the same batch as what its players won or lost by it.
     void Close()
     {
         phase = Phase.Over;
         deadline?.Dispose();
         thought?.Dispose();
+        server.Keep(this);
     }
 }

@@ -13,6 +13,7 @@ public sealed partial class BattleRoom
         var seat = SeatOf(player);
         var rival = this[seat.Side.Other()].Player;
         seat.TurnsOffline = 0;
+        server.Keep(this);
         player.Client.SetServerTime(server.Now);
         player.Client.OnBattleAgain(rival.EntityId, rival.State.Name, rival.State.Score, rival.State.Icon);
         player.EnterWorld();

@@ -16,19 +16,34 @@ public sealed partial class BattleRoom
     readonly GameServer server;
     readonly Seat[] seats;
     readonly bool isRanked;
+
+    // The sparring partner's chance, which is kept with the battle.
+    readonly Dice dice;
     Phase phase;
     IDisposable? deadline;
 
-    internal BattleRoom(GameServer server, Player blue, Player red, bool isRanked)
+    internal BattleRoom(GameServer server, long id, Player blue, Player red, bool isRanked)
     {
-        (this.server, this.isRanked) = (server, isRanked);
+        (this.server, Id, this.isRanked) = (server, id, isRanked);
         seats = [new(blue, Side.Blue), new(red, Side.Red)];
         Battle = new Battle(GameTables.Shipped, Shuffled(blue), Shuffled(red));
+        dice = new Dice((ulong)server.Random.NextInt64());
 
         IEnumerable<DeckCard> Shuffled(Player player) => Seat.DeckOf(player.State).OrderBy(_ => server.Random.Next());
     }
 
-    enum Phase { Loading, Fighting, Over }
+    enum Phase
+    {
+        Loading,
+        Fighting,
+
+        /// <summary>The server is stopping, and the battle stands as it is kept, to go on when the server starts again.</summary>
+        Kept,
+        Over,
+    }
+
+    /// <summary>The battle's number in the database.</summary>
+    public long Id { get; }
 
     /// <summary>The state after the last accepted action, which clients may still be playing out.</summary>
     public Battle Battle { get; }
@@ -97,5 +112,6 @@ public sealed partial class BattleRoom
                 (ushort)FirstTurnTime.TotalMilliseconds, (byte)BattleType.Boss, Deadline);
         }
         Show(Battle.Start());
+        server.Keep(this);
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
 using Vumo.Protocol;
 
 namespace Vumo.Server.Battles;
@@ -7,6 +9,7 @@ public sealed class BattleService
 {
     readonly GameServer server;
     readonly Dictionary<Player, BattleRoom> rooms = [];
+    long lastBattleId;
 
     internal BattleService(GameServer server)
     {
@@ -48,15 +51,75 @@ public sealed class BattleService
         player.Activity = Activity.Idle;
     }
 
+    /// <summary>Goes on with the battles that a server on this database was running when it stopped.</summary>
+    internal void Restore(IEnumerable<(long Id, int Shape, string Json)> kept)
+    {
+        List<BattleRoom> restored = [];
+        foreach (var (id, shape, json) in kept)
+        {
+            lastBattleId = Math.Max(lastBattleId, id);
+            try
+            {
+                var record = BattleRecord.FromJson(shape, json);
+                var (blue, red) = (PlayerOf(record.Blue), PlayerOf(record.Red));
+                if (blue == red) throw new InvalidDataException($"the player {blue.UserId} is on both sides");
+                var room = new BattleRoom(server, id, record, blue, red);
+                Seat(room, blue, red);
+                restored.Add(room);
+            }
+            catch (InvalidDataException error)
+            {
+                server.Log.LogWarning("The battle {Battle} that was kept cannot go on, so it ends without a result: {Reason}.", id,
+                    error.Message);
+                server.Saver.Forget(id);
+            }
+        }
+        if (restored.Count > 0) server.Log.LogInformation("{Count} battles go on where they were.", restored.Count);
+        foreach (var room in restored) room.Resume();
+
+        Player PlayerOf(KeptSeat seat)
+        {
+            if (seat.UserId == 0)
+                return server.Players.CreateStandIn(StandInOf(seat.StandIn));
+            var player = server.Players.Find(seat.UserId)
+                ?? throw new InvalidDataException($"the player {seat.UserId} has no account any more");
+            return player.Activity == Activity.Idle ? player
+                : throw new InvalidDataException($"the player {seat.UserId} is in another battle");
+        }
+
+        static PlayerState StandInOf(string? json)
+        {
+            try
+            {
+                return PlayerState.FromJson(json ?? throw new InvalidDataException("the sparring partner is missing"));
+            }
+            catch (JsonException error)
+            {
+                throw new InvalidDataException($"the sparring partner cannot be read ({error.Message.Split(" Path: ")[0]})", error);
+            }
+        }
+    }
+
+    /// <summary>Holds every battle as it is kept, for the server's stop.</summary>
+    internal void Suspend()
+    {
+        foreach (var room in rooms.Values.Distinct().ToList()) room.Suspend();
+    }
+
     void Open(Player one, Player other, bool isRanked)
     {
         var (blue, red) = server.Random.Next(2) == 0 ? (one, other) : (other, one);
-        var room = new BattleRoom(server, blue, red, isRanked);
-        rooms[one] = rooms[other] = room;
-        one.Activity = other.Activity = Activity.InBattle;
+        var room = new BattleRoom(server, ++lastBattleId, blue, red, isRanked);
+        Seat(room, one, other);
         foreach (var player in (Player[])[one, other])
             if (!player.IsStandIn)
                 Entered?.Invoke(player);
         room.Invite();
+    }
+
+    void Seat(BattleRoom room, Player one, Player other)
+    {
+        rooms[one] = rooms[other] = room;
+        one.Activity = other.Activity = Activity.InBattle;
     }
 }
