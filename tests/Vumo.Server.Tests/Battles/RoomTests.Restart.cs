@@ -68,6 +68,26 @@ public sealed partial class RoomTests
         Assert.Equal((4u, 1u, Activity.Idle), (loser.Score, loser.Total, server.Game.Players.Find(redId)!.Activity));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Players_hear_that_a_battle_has_begun_once_it_is_kept(bool diskRecovers)
+    {
+        server.Memory.FailDisk(true);
+        Match();
+        blue.Call("readyToBattle");
+        red.Call("readyToBattle");
+        server.Advance(FirstActionAt);
+        Assert.DoesNotContain("StartGame", blue.TakeNames());
+
+        server.Memory.FailDisk(false);
+        if (diskRecovers) server.Advance(1);
+        Assert.Equal(diskRecovers, blue.TakeNames().Contains("StartGame"));
+        server.Memory.Restart();
+        Assert.Equal(diskRecovers, server.Game.Battles.RoomOf(server.Game.Players.Find(blue.UserId)!) is not null);
+        server.Log.Errors.Clear();
+    }
+
     [Fact]
     public void The_sparring_partner_plays_on_after_a_restart()
     {

@@ -104,6 +104,9 @@ public sealed partial class BattleRoom
     void Start()
     {
         phase = Phase.Fighting;
+        // The players hear that the battle has begun once it is kept, so that no crash can take back a battle they were in.
+        server.Keep(this);
+        server.Save([.. seats.Select(seat => seat.Player)]);
         StartTurnClock(FirstTurnTime);
         foreach (var seat in seats)
         {
@@ -112,6 +115,5 @@ public sealed partial class BattleRoom
                 (ushort)FirstTurnTime.TotalMilliseconds, (byte)BattleType.Boss, Deadline);
         }
         Show(Battle.Start());
-        server.Keep(this);
     }
 }
