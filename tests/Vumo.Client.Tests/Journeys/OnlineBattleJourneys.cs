@@ -79,6 +79,53 @@ public sealed class OnlineBattleJourneys : IDisposable
         string[] Display() => [.. game.Texts("BattleUI/BottomCenter").Concat(game.Texts("BattleUI/CenterTop")).Order()];
     }
 
+    [Fact]
+    public void One_who_does_not_come_back_after_the_server_restarts_loses_after_three_own_turns_and_the_other_wins()
+    {
+        Game[] both = [world.InLobby("橡果一号"), world.InLobby("橡果二号")];
+        var fight = Fight.Begin(both);
+        fight.PlayWhile(() => fight.Battle.Turns < 3);
+        var (stays, leaves) = (both[0], both[1]);
+        var before = (stays.Player.State.Win, leaves.Player.State.Total);
+
+        leaves.Quit();
+        world.Server.Restart(cleanly: true);
+        stays.Until(EUiId.WelcomeUI, timeout: 3).UntilBattle();
+        stays.Until(() => stays.ShowsResult, timeout: 6 * 30 + 10);
+
+        Assert.True(stays.Shows(EUiId.WinUI));
+        Assert.Equal((before.Win + 1, before.Total + 1), (stays.Player.State.Win, leaves.Player.State.Total));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Both_clients_come_back_to_their_battle_where_it_was_after_its_server_is_stopped_or_killed(bool cleanly)
+    {
+        Game[] both = [world.InLobby("橡果一号"), world.InLobby("橡果二号")];
+        var fight = Fight.Begin(both);
+        fight.PlayWhile(() => fight.Battle.Turns < 4);
+        var player = fight.NextToAct();
+        string[] views = [.. both.Select(game => game.View)];
+
+        world.Server.Restart(cleanly);
+        foreach (var game in both)
+            game.Until(EUiId.WelcomeUI, timeout: 3);
+        foreach (var game in both)
+            game.UntilBattle().Until(() => game.AgreesWithServer && game.Countdown is not null);
+
+        Assert.Equal(views, both.Select(game => game.View));
+        player.Until(() => player.CanAct, timeout: 1);
+        // Both count down the time that the server has left, each within its second.
+        var left = player.Room!.TimeLeft.TotalSeconds;
+        Assert.All(both, game => Assert.InRange(game.Countdown!.Value - left, -1.5, 1.5));
+
+        var before = both.Select(game => (game.Player.State.Win, game.Player.State.Total)).ToList();
+        new Fight(both).Finish();
+        var counted = both.Zip(before, (game, was) => (game.Player.State.Win - was.Win, game.Player.State.Total - was.Total));
+        Assert.Equal([(1u, 1u), (0u, 1u)], counted.OrderDescending());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
