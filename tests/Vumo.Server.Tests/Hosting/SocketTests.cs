@@ -46,6 +46,45 @@ public sealed class SocketTests : IDisposable
     }
 
     [Fact]
+    public async Task A_battle_outlasts_the_server_and_both_are_offered_it_again()
+    {
+        string[] names = ["ann", "bob"];
+        await using (var server = await Start(Settings))
+        {
+            foreach (var name in names)
+            {
+                using var client = Connect(server);
+                await CreatePlayer(client, name);
+            }
+            using LinkedClient ann = Connect(server), bob = Connect(server);
+            foreach (var (client, name) in new[] { (ann, "ann"), (bob, "bob") })
+            {
+                client.Login(name);
+                await Until(client, "OnLoginSuccess");
+                client.Call("reqMatch", (byte)1);
+            }
+            foreach (var client in (LinkedClient[])[ann, bob])
+            {
+                await Until(client, heard => heard.StartsWith("OnMatchSuccess("));
+                await Until(client, () => client.InWorld);
+                client.CallCell("readyToBattle");
+            }
+            foreach (var client in (LinkedClient[])[ann, bob])
+                await Until(client, heard => heard.StartsWith("StartGame("));
+        }
+
+        await using (var server = await Start(Settings))
+        {
+            foreach (var name in names)
+            {
+                using var client = Connect(server);
+                client.Login(name);
+                await Until(client, heard => heard.StartsWith("OnBattleAgain("));
+            }
+        }
+    }
+
+    [Fact]
     public async Task Tls_lets_in_only_a_client_that_pins_this_certificate()
     {
         string file = Path.Combine(folder, "certificate.pem");
@@ -119,22 +158,35 @@ public sealed class SocketTests : IDisposable
     internal static LinkedClient Connect(ServerHost server, string? fingerprint = null, ClientSettings? settings = null) =>
         new(new SocketTransport(fingerprint), TimeProvider.System, (settings ?? new()) with { Port = server.Endpoints[0].Port });
 
-    internal static async Task CreatePlayer(LinkedClient client)
+    internal static async Task CreatePlayer(LinkedClient client, string name = "ann")
     {
-        client.Register("ann");
+        client.Register(name);
         await Until(client, "registered 0");
-        client.Login("ann");
+        client.Login(name);
         await Until(client, "ShowCreateAvatar()");
-        client.Call("reqCreateAvatar", "Ann");
+        client.Call("reqCreateAvatar", char.ToUpperInvariant(name[0]) + name[1..]);
         await Until(client, "OnLoginSuccess");
     }
 
-    internal static async Task Until(LinkedClient client, string line, int times = 1)
+    static async Task Until(LinkedClient client, Func<bool> condition)
+    {
+        for (int tick = 0; !condition(); tick++)
+        {
+            Assert.True(tick < 6000, "The client never got there.");
+            client.Link.Tick();
+            await Task.Delay(5, TestContext.Current.CancellationToken);
+        }
+    }
+
+    internal static Task Until(LinkedClient client, string line, int times = 1) =>
+        Until(client, heard => heard == line, times, $"\"{line}\"");
+
+    internal static async Task Until(LinkedClient client, Func<string, bool> line, int times = 1, string? what = null)
     {
         // The limit only keeps a failure from hanging.
-        for (int tick = 0; client.Heard.Count(heard => heard == line) < times; tick++)
+        for (int tick = 0; client.Heard.Count(line) < times; tick++)
         {
-            Assert.True(tick < 6000, $"\"{line}\" never came after: {string.Join(", ", client.Heard)}");
+            Assert.True(tick < 6000, $"{what ?? "The line"} never came after: {string.Join(", ", client.Heard)}");
             client.Link.Tick();
             await Task.Delay(5, TestContext.Current.CancellationToken);
         }

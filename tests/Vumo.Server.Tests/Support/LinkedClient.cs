@@ -35,6 +35,11 @@ public sealed class LinkedClient : IDisposable
 
     public void Call(string method, params object[] arguments) => ((Witness)Link.Player!).baseCalls!.Send(method, arguments);
 
+    public bool InWorld => (Link.Player as Witness)?.cellCalls is not null;
+
+    /// <summary>Calls the avatar's cell part, which the client has once the server has put the avatar into the world.</summary>
+    public void CallCell(string method, params object[] arguments) => ((Witness)Link.Player!).cellCalls!.Send(method, arguments);
+
     public void Forget() => heard.Clear();
 
     public void onConnectionState(bool success) => Note(success ? "connected" : "not connected");
