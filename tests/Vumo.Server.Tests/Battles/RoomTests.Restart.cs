@@ -117,10 +117,7 @@ public sealed partial class RoomTests
     {
         Start();
         var (blueId, redId) = (blue.UserId, red.UserId);
-        Deal(Side.Blue, Position.Fireball);
-        Battle.BossOf(Side.Red)!.Hp = 1;
-        blue.Act(UseCard, Position.Fireball, Board.Throne(Side.Red));
-        if (told) server.Advance(3);
+        KillRedBoss(wait: told ? 3 : 0);
         Assert.Equal(told, !blue.InWorld);
 
         server.Memory.Restart();
@@ -138,12 +135,8 @@ public sealed partial class RoomTests
     {
         Start();
         var (blueId, redId) = (blue.UserId, red.UserId);
-        Deal(Side.Blue, Position.Fireball);
-        server.Advance(1);
         server.Memory.FailDisk(true);
-        Battle.BossOf(Side.Red)!.Hp = 1;
-        blue.Act(UseCard, Position.Fireball, Board.Throne(Side.Red));
-        server.Advance(3);
+        KillRedBoss();
         server.Memory.FailDisk(false);
         if (diskRecovers) server.Advance(1);
         server.Memory.Restart();

@@ -275,11 +275,11 @@ public sealed partial class RoomTests : IDisposable
     void Deal(Side side, int cardId) =>
         Battle[side] = Battle[side] with { Deck = Battle[side].Deck.RemoveAll(card => card.Id == cardId).Insert(0, new(cardId, 1)) };
 
-    void KillRedBoss()
+    void KillRedBoss(double wait = 3)
     {
         Deal(Side.Blue, Position.Fireball);
         Battle.BossOf(Side.Red)!.Hp = 1;
         blue.Act(UseCard, Position.Fireball, Board.Throne(Side.Red));
-        server.Advance(3);
+        server.Advance(wait);
     }
 }
