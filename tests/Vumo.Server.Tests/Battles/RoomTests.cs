@@ -133,14 +133,25 @@ public sealed partial class RoomTests : IDisposable
         Assert.Equal(["SetServerTime", "OnBattleAgain"], back.TakeNames()[..2]);
     }
 
-    [Fact]
-    public void A_friendly_battle_changes_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_friendly_battle_changes_nothing_even_after_a_restart(bool restarts)
     {
         Assert.True(server.Game.Battles.StartFriendly(blue.Player, red.Player));
         Assert.False(server.Game.Battles.StartFriendly(blue.Player, red.Player));
         server.Settle();
         Assert.Equal(red.UserId, blue.Take("OnMatchSuccessSocialBattle").Arg<uint>());
         Load(FirstActionAt);
+        if (restarts)
+        {
+            var names = (blue: blue.Get<string>("name"), red: red.Get<string>("name"));
+            server.Memory.Restart(cleanly: true);
+            (blue, red) = (server.Login(names.blue), server.Login(names.red));
+            blue.Call("readyToBattle");
+            red.Call("readyToBattle");
+            server.Advance(1);
+        }
         KillRedBoss();
 
         Assert.Equal(Win, Events(red)[^1].Code);
