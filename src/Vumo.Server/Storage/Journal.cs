@@ -16,7 +16,7 @@ static class Journal
     /// <summary>What a merge of the journal would drop past a bad frame.</summary>
     public abstract record Damage;
 
-    /// <summary>The merge would lose a change that was acknowledged, as the finding says.</summary>
+    /// <summary>The merge would lose a change that was acknowledged, or with a damaged header all of it, as the finding says.</summary>
     public sealed record Loss(string Finding) : Damage;
 
     /// <summary>
@@ -90,7 +90,8 @@ static class Journal
             }
             if (!current)
             {
-                // A frame left from an earlier round holds a change that is in the file already; any other is dropped.
+                // A frame left from an earlier round holds a change that is in the file already; any other is dropped. The header
+                // counts the rounds before this one, each of which had a first salt one lower than the next.
                 uint round = BinaryPrimitives.ReadUInt32BigEndian(frame.AsSpan(8));
                 if (page == 0 || unchecked(salt - round - 1) >= rounds)
                     lastDropped = number;
