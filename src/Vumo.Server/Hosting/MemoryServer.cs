@@ -15,7 +15,7 @@ public sealed class MemoryServer : IDisposable
     /// <param name="dataDirectory">Where to keep the database for a <see cref="ServerHost"/> to find; none for memory.</param>
     public MemoryServer(TimeProvider clock, ILogger log, ServerOptions? options = null, string? dataDirectory = null)
     {
-        database = dataDirectory is null ? new(Database.InMemory) : Database.OpenIn(dataDirectory);
+        database = dataDirectory is null ? new(Database.InMemory, log) : Database.OpenIn(dataDirectory, log);
         (Clock, this.log, this.options) = (clock, log, options ?? DefaultOptions);
         try
         {

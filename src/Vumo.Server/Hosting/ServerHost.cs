@@ -72,7 +72,7 @@ public sealed class ServerHost : IAsyncDisposable
             await server.host.StartAsync().ConfigureAwait(false);
             // The claim comes before the database, whose check would read a file that another server is writing.
             server.claim = Claim(settings.DataDirectory);
-            server.database = Database.OpenIn(settings.DataDirectory);
+            server.database = Database.OpenIn(settings.DataDirectory, log);
             var loop = new ServerLoop(settings.Clock, log);
             var game = new GameServer(loop, server.database, settings.Game, log);
             server.running = Task.Run(loop.RunAsync);

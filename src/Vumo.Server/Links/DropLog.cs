@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Extensions.Logging;
@@ -9,7 +9,8 @@ namespace Vumo.Server;
 /// Tells of dropped connections, refused requests and failed work, at most once a minute for each kind and source: the first
 /// at once, and then how many followed, so that neither a peer sending garbage nor a fault met by every client can fill the
 /// log. A peer's fault is told by its reason alone, whose trace would be the same for every one; a fault of the server's own
-/// keeps the trace of the one told, by which the failing code is found.
+/// keeps the trace of the one told, by which the failing code is found, and each of its kinds, its type and the place in the
+/// server's code that raised it, is told on its own.
 /// </summary>
 sealed class DropLog(ServerLoop loop, ILogger log)
 {
@@ -17,26 +18,26 @@ sealed class DropLog(ServerLoop loop, ILogger log)
     const int IPv6PrefixBits = 64;
     static readonly TimeSpan Quiet = TimeSpan.FromMinutes(1);
 
-    // In each line {0} is the source, {1} the reason and {2} how many more there were.
+    // Each line names the fields that it has in this order: {Count}, {Address} where there is one, {Reason}.
     static readonly Dictionary<Fault, Telling> Tellings = new()
     {
         [Fault.BrokeRules] = new(LogLevel.Warning, IsTraced: false,
-            "Dropped a connection from {0}: {1}",
-            "Dropped {2} more connections from {0} in the last minute; the last one: {1}"),
+            "Dropped a connection from {Address}: {Reason}",
+            "Dropped {Count} more connections from {Address} in the last minute; the last one: {Reason}"),
         [Fault.NotHandled] = new(LogLevel.Error, IsTraced: true,
-            "Dropped a connection from {0} whose message could not be handled: {1}",
-            "Dropped {2} more connections from {0} whose messages could not be handled in the last minute; the last one: {1}"),
+            "Dropped a connection from {Address} whose message could not be handled: {Reason}",
+            "Dropped {Count} more connections from {Address} whose messages could not be handled in the last minute; the last one: {Reason}"),
         [Fault.WorkFailed] = new(LogLevel.Error, IsTraced: true,
-            "A piece of server work failed: {1}",
-            "{2} more pieces of server work failed in the last minute; the last one: {1}"),
+            "A piece of server work failed: {Reason}",
+            "{Count} more pieces of server work failed in the last minute; the last one: {Reason}"),
         // The disk's own words say what is wrong with it, and its trace would be the same every time.
         [Fault.AccountsFailed] = new(LogLevel.Error, IsTraced: false,
-            "The accounts could not be read or written: {1}",
-            "The accounts could not be read or written {2} more times in the last minute; the last time: {1}"),
+            "The accounts could not be read or written: {Reason}",
+            "The accounts could not be read or written {Count} more times in the last minute; the last time: {Reason}"),
     };
 
-    // Only the sources that were told of in the last minute.
-    readonly Dictionary<(Fault, string Source), Since> told = [];
+    // Only the sources and kinds that were told of in the last minute. The kind is empty but for a traced fault.
+    readonly Dictionary<(Fault, string Source, string Kind), Since> told = [];
 
     enum Fault { BrokeRules, NotHandled, WorkFailed, AccountsFailed }
 
@@ -54,38 +55,54 @@ sealed class DropLog(ServerLoop loop, ILogger log)
 
     void Tell(Fault fault, string source, string reason, Exception? error)
     {
-        if (told.TryGetValue((fault, source), out var since))
+        var key = (fault, source, Tellings[fault].IsTraced && error is not null ? KindOf(error) : "");
+        if (told.TryGetValue(key, out var since))
         {
             (since.Count, since.Reason, since.Error) = (since.Count + 1, reason, error);
             return;
         }
         Write(fault, Tellings[fault].First, source, reason, 0, error);
-        Wait(fault, source);
+        Wait(key);
     }
 
-    void Wait(Fault fault, string source)
+    void Wait((Fault, string, string) key)
     {
-        told[(fault, source)] = new Since();
-        loop.After(Quiet, () => TellSince(fault, source));
+        told[key] = new Since();
+        loop.After(Quiet, () => TellSince(key));
     }
 
-    void TellSince(Fault fault, string source)
+    void TellSince((Fault Fault, string Source, string) key)
     {
-        var since = told[(fault, source)];
-        told.Remove((fault, source));
+        var since = told[key];
+        told.Remove(key);
         if (since.Count == 0)
             return;
-        Write(fault, Tellings[fault].Since, source, since.Reason, since.Count, since.Error);
-        Wait(fault, source);
+        Write(key.Fault, Tellings[key.Fault].Since, key.Source, since.Reason, since.Count, since.Error);
+        Wait(key);
     }
 
     void Write(Fault fault, string line, string source, string reason, int count, Exception? error)
     {
         var telling = Tellings[fault];
-        log.Log(telling.Level, telling.IsTraced ? error : null, "{Told}", string.Format(CultureInfo.InvariantCulture, line, source, reason, count));
+        List<object> fields = count > 0 ? [count] : [];
+        if (line.Contains("{Address}", StringComparison.Ordinal))
+            fields.Add(source);
+        fields.Add(reason);
+        log.Log(telling.Level, telling.IsTraced ? error : null, line, [.. fields]);
     }
 
     static string Reason(Exception error) => $"{error.GetType().Name}: {error.Message}";
+
+    // The type and where it was raised: the innermost frame of the game's own code, since a fault raised inside the
+    // framework, such as a missing key, is known by the place that called it.
+    static string KindOf(Exception error)
+    {
+        var frames = new StackTrace(error).GetFrames();
+        var raised = frames.FirstOrDefault(frame => frame.GetMethod()?.Module.Assembly.GetName().Name?.StartsWith("Vumo.", StringComparison.Ordinal) == true)
+            ?? frames.FirstOrDefault();
+        var method = raised?.GetMethod();
+        return $"{error.GetType().FullName} {method?.DeclaringType?.FullName}.{method?.Name}+{raised?.GetILOffset()}";
+    }
 
     static string SourceOf(string address)
     {

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
 using Vumo.Server.Battles;
 
 namespace Vumo.Server;
@@ -7,7 +9,10 @@ namespace Vumo.Server;
 /// <summary>An account's row; its id is also its player's user id.</summary>
 sealed record StoredAccount(uint Id, string PasswordHash);
 
-/// <summary>The SQLite file: accounts, and one document for each player. Every call blocks, so none is made on the loop.</summary>
+/// <summary>
+/// The SQLite file: accounts, one document for each player and one for each running battle. Every call blocks, so none is made
+/// on the loop.
+/// </summary>
 sealed class Database : IDisposable
 {
     public const string InMemory = ":memory:";
@@ -31,10 +36,11 @@ sealed class Database : IDisposable
     readonly Lock gate = new();
     readonly SqliteConnection connection;
 
-    public Database(string path)
+    /// <param name="log">Hears of frames of the journal that the start check lets SQLite drop.</param>
+    public Database(string path, ILogger log)
     {
         if (path != InMemory)
-            Check(path);
+            Check(path, log);
         var source = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 1 };
         connection = new SqliteConnection(source.ToString());
         try
@@ -51,7 +57,8 @@ sealed class Database : IDisposable
         }
     }
 
-    public static Database OpenIn(string dataDirectory) => new(PrivateFiles.Ensure(Path.Combine(dataDirectory, "server.db")));
+    public static Database OpenIn(string dataDirectory, ILogger log) =>
+        new(PrivateFiles.Ensure(Path.Combine(dataDirectory, "server.db")), log);
 
     /// <summary>Adds an account; false when the name is taken.</summary>
     public bool TryAddAccount(string name, string passwordHash) =>
@@ -100,8 +107,9 @@ sealed class Database : IDisposable
     // A damaged file is left exactly as it is, journal and all, for its owner to restore from a copy. Even a read-only
     // connection would make files beside it, so the file alone is read as immutable, and one with a journal, which only
     // a crash leaves, is checked in a copy. The copy stays in the data folder: the system's temporary folder may be
-    // another, smaller disk, or one that other users can look into.
-    static void Check(string path)
+    // another, smaller disk, or one that other users can look into. A journal that SQLite merges past a bad frame is kept
+    // as it was first, since what the merge drops may have been acknowledged although the frames cannot show it.
+    static void Check(string path, ILogger log)
     {
         string journal = path + "-wal";
         if (!File.Exists(journal))
@@ -112,15 +120,42 @@ sealed class Database : IDisposable
         string copy = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, CheckFolder);
         try
         {
-            if (Checking(path, () => Journal.FindDamage(journal)) is { } damage)
-                throw Damaged(path, damage);
+            var damage = Checking(path, () => Journal.FindDamage(journal));
+            if (damage is Journal.Loss loss)
+                throw Damaged(path, loss.Finding);
             Check(path, Checking(path, () => CopyInto(copy, path, journal)), SqliteOpenMode.ReadWrite);
+            if (damage is Journal.Drop drop)
+            {
+                string kept = Checking(path, () => Keep(journal));
+                log.LogWarning(
+                    "The journal of the database {Database} is bad at frame {BadFrame}, and its merge drops frames {FirstDropped} to "
+                    + "{LastDropped} (commit marks among them: {CommitMarks}). A power cut or crash in the middle of a change leaves such "
+                    + "a journal, and that change was never acknowledged; but damage to the journal leaves the same, and may have taken "
+                    + "changes that were. The journal as it was is kept in {Copy}.",
+                    path, drop.Bad, drop.First, drop.Last, drop.CommitMarks, kept);
+            }
         }
         finally
         {
             if (Directory.Exists(copy))
                 Directory.Delete(copy, recursive: true);
         }
+    }
+
+    // Beside the journal, named with the time, and on the disk before the merge begins.
+    static string Keep(string journal)
+    {
+        string stem = $"{journal}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}", kept = stem;
+        for (int second = 2; File.Exists(kept); second++)
+            kept = $"{stem}-{second}";
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var to = new FileStream(kept, options);
+        using (var from = new FileStream(journal, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+            from.CopyTo(to);
+        to.Flush(flushToDisk: true);
+        return kept;
     }
 
     // The server's claim on the folder comes first, so a copy left here by a check that was cut short is nobody's.

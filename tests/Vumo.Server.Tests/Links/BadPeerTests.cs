@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using CsCheck;
 using Microsoft.Extensions.Time.Testing;
@@ -179,6 +180,55 @@ public sealed class BadPeerTests
         Assert.Equal(3, server.Log.Errors.Count);
         Assert.Matches(Traced(first), server.Log.Errors[^1]);
         server.Log.Errors.Clear();
+    }
+
+    // Each kind of fault, its type and the server's code that raised it, is told with its trace once a minute, so that a fault
+    // within the minute of another is not lost in the other's count. These two are raised in the same framework method, from
+    // two places.
+    [Theory]
+    [InlineData("a call", "Dropped a connection from memory whose message could not be handled",
+        "Dropped {0} more connections from memory whose messages could not be handled in the last minute")]
+    [InlineData("a piece of work", "A piece of server work failed", "{0} more pieces of server work failed in the last minute")]
+    public void Two_different_faults_within_a_minute_are_each_told_with_their_trace(string failing, string first, string since)
+    {
+        using var server = new TestServer();
+        var players = server.Game.Players;
+        Action[] faults = [() => _ = players.All.First(player => player.UserId == 0), () => _ = players.All.Single(player => player.UserId == 0)];
+        server.Game.Calls.On("cancelMatchSuccess", Activity.Lobby, _ => faults[0]());
+        server.Game.Calls.On<byte>("openChest", Activity.Lobby, (_, _) => faults[1]());
+        server.Memory.AddPlayer(TestServer.AccountOf("ann"), TestServer.Password, "ann");
+        void Fail(int fault, int times)
+        {
+            for (int i = 0; i < times; i++)
+                if (failing == "a call")
+                    Assert.True((fault == 0 ? server.Login("ann").Call("cancelMatchSuccess") : server.Login("ann").Call("openChest", (byte)1)).IsClosed);
+                else
+                    server.Game.Loop.Post(faults[fault]);
+            server.Settle();
+        }
+        // The trace names the method that failed, and the server's code that called it.
+        string Traced(string line, string method) =>
+            $@"^{Regex.Escape(line)}: InvalidOperationException: [^\n]*\n(.*\n)*\s+at System\.Linq\.Enumerable\.{method}\b(.*\n)*\s+at Vumo\.Server\.";
+
+        // Taken out of the log, so that the server's end finds it clean.
+        List<string> Told()
+        {
+            List<string> told = [.. server.Log.Errors];
+            server.Log.Errors.Clear();
+            return told;
+        }
+
+        Fail(0, 3);
+        Fail(1, 2);
+        Assert.Collection(Told(), line => Assert.Matches(Traced(first, "First"), line), line => Assert.Matches(Traced(first, "Single"), line));
+        server.Skip(TimeSpan.FromSeconds(61));
+        Assert.Collection(Told(),
+            line => Assert.Matches(Traced(string.Format(CultureInfo.InvariantCulture, since, 2) + "; the last one", "First"), line),
+            line => Assert.Matches(Traced(string.Format(CultureInfo.InvariantCulture, since, 1) + "; the last one", "Single"), line));
+        Dictionary<string, object?> fields = new() { ["Count"] = 1, ["Reason"] = "InvalidOperationException: Sequence contains no matching element" };
+        if (failing == "a call")
+            fields["Address"] = "memory";
+        Assert.Equal(fields, server.Log.Fields[^1]);
     }
 
     [Fact]

@@ -10,6 +10,8 @@ public sealed class DamageTests : IDisposable
 {
     const int PageSize = 4096;
 
+    const string NewDeck = "21,5,6,13,15,1,3,4";
+
     static readonly string[] Late = ["late0", "late1", "late2"];
 
     readonly string folder = Directory.CreateTempSubdirectory("vumo-").FullName;
@@ -61,6 +63,7 @@ public sealed class DamageTests : IDisposable
             Wal.SumBigEndian(Path.Combine(data, "server.db-wal"));
         using var server = new TestServer(dataDirectory: data);
         Assert.Equal("latest", server.Login("latest").Get<string>("name"));
+        Assert.Empty(Directory.GetFiles(data, "server.db-wal-*"));
     }
 
     [Theory]
@@ -90,34 +93,49 @@ public sealed class DamageTests : IDisposable
         Assert.Equal(before, Fingerprints(data));
     }
 
-    // A power cut in the middle of a change may leave a later page of it on the disk and not an earlier one. That change was
-    // never acknowledged, and SQLite merges what came before it. A change committed after the damage was, and would be lost.
-    // The journal is cut where a crash leaves it in the middle of a player's joining: after the change that makes the
-    // account, of several pages, and before the one that saves the player.
+    // A power cut in the middle of a change may leave a later page of it on the disk and not an earlier one, or all of it but its
+    // commit mark. That change was never acknowledged, and SQLite merges what came before it, the server keeping a copy of the
+    // journal and warning of the frames dropped. Where the journal shows a change that was acknowledged after the damage, it is
+    // refused: a commit mark after the one that ends the damaged change, a frame written after that commit mark, or a page
+    // written again, which one change does only for its last page. The three joins are cut where a crash leaves them in the
+    // middle of a player's joining: after the change that makes the account, of several pages, and before the one that saves
+    // the player, or cut short after the first page of that account. In the two saves, 29 players change decks and then 11 others do, the 11 after the 29 or among them.
     [Theory]
-    [InlineData("the last change", 0, "zeros", false)]
-    [InlineData("the last change", 0, "an older round", false)]
-    [InlineData("the last change", 1, "zeros", false)]
-    [InlineData("the last change", 1, "another page", false)]
-    [InlineData("the last change", -1, "another page", false)]
-    [InlineData("the change before it", -1, "another page", true)]
-    [InlineData("an earlier change", 0, "zeros", true)]
-    [InlineData("an earlier change", 0, "an older round", true)]
-    [InlineData("an earlier change", 1, "another page", true)]
-    [InlineData("an earlier change", -1, "another page", true)]
-    [InlineData("an earlier change", -1, "an older round", true)]
+    [InlineData("three joins", "the last change", 0, "zeros", false)]
+    [InlineData("three joins", "the last change", 0, "an older round", false)]
+    [InlineData("three joins", "the last change", 1, "zeros", false)]
+    [InlineData("three joins", "the last change", 1, "another page", false)]
+    [InlineData("three joins", "the last change", -1, "another page", false)]
+    [InlineData("three joins", "the change before it", -1, "another page", true)]
+    [InlineData("three joins", "the change before it", -1, "zeros", false)]
+    [InlineData("three joins", "the change before it", -1, "an older round", false)]
+    [InlineData("three joins", "an earlier change", 0, "zeros", true)]
+    [InlineData("three joins", "an earlier change", 0, "an older round", true)]
+    [InlineData("three joins", "an earlier change", 1, "another page", true)]
+    [InlineData("three joins", "an earlier change", -1, "another page", true)]
+    [InlineData("three joins", "an earlier change", -1, "an older round", true)]
+    [InlineData("three joins, the last cut short", "the change before it", -1, "another page", true)]
+    [InlineData("three joins, the last cut short", "the change before it", -1, "zeros", false)]
+    [InlineData("two saves, the 11 after the 29", "the last change", 0, "zeros", false)]
+    [InlineData("two saves, the 11 after the 29", "the change before it", -1, "zeros", false)]
+    [InlineData("two saves, the 11 after the 29", "the change before it", -1, "an older round", false)]
+    [InlineData("two saves, the 11 among the 29", "the last change", 0, "zeros", false)]
+    [InlineData("two saves, the 11 among the 29", "the change before it", -1, "zeros", true)]
+    [InlineData("two saves, the 11 among the 29", "the change before it", -1, "an older round", true)]
     public void A_damaged_journal_is_merged_unless_a_change_was_committed_after_the_damage(
-        string change, int frame, string damage, bool isRefused)
+        string journalOf, string change, int frame, string damage, bool isRefused)
     {
-        string data = Populate(withJournal: true, Late);
+        string data = journalOf.StartsWith("three joins") ? Populate(withJournal: true, Late) : PopulateSaves(journalOf.EndsWith("among the 29"));
         string journal = Path.Combine(data, "server.db-wal");
         var wal = Wal.Read(journal);
         byte[] bytes = File.ReadAllBytes(journal);
         var changes = wal.Changes(bytes);
         int last = changes.FindLastIndex(frames => frames.Length > 1);
-        var damaged = changes[last - Array.IndexOf(["the last change", "the change before it", "an earlier change"], change)];
+        int index = last - Array.IndexOf(["the last change", "the change before it", "an earlier change"], change);
+        var damaged = changes[index];
         Assert.True(frame < damaged.Length - 1, "The change has no such page before the one that commits it.");
-        var at = bytes.AsSpan((int)wal.FrameOffset(damaged[frame < 0 ? ^1 : frame]), wal.FrameSize);
+        int bad = damaged[frame < 0 ? ^1 : frame];
+        var at = bytes.AsSpan((int)wal.FrameOffset(bad), wal.FrameSize);
         switch (damage)
         {
             case "zeros":
@@ -130,18 +148,88 @@ public sealed class DamageTests : IDisposable
                 new Random(1).NextBytes(at[Wal.FrameHeaderSize..]);
                 break;
         }
-        File.WriteAllBytes(journal, bytes[..(int)wal.FrameOffset(changes[last][^1] + 1)]);
+        int end = journalOf.EndsWith("cut short") ? changes[last][0] + 1 : changes[last][^1] + 1;
+        File.WriteAllBytes(journal, bytes = bytes[..(int)wal.FrameOffset(end)]);
         var before = Fingerprints(data);
 
         if (isRefused)
         {
             var error = Assert.Throws<IOException>(() => new TestServer(dataDirectory: data));
-            Assert.Matches("is damaged.*journal.*committed after it.*Restore it from a copy", error.Message);
+            Assert.Matches("is damaged.*journal.*committed.*Restore it from a copy", error.Message);
             Assert.Equal(before, Fingerprints(data));
             return;
         }
         using var server = new TestServer(dataDirectory: data);
-        Assert.Equal(Late[1], server.Login(Late[1]).Get<string>("name"));
+        // Frames are numbered from 1. What is dropped begins with the damaged change and ends with the journal, and holds the
+        // commit marks of whole changes that the damage left.
+        int marks = changes[index..].Count(frames => frames[^1] < end) - (frame < 0 && damage != "another page" ? 1 : 0);
+        AssertKept(server, data, bytes, bad + 1, damaged[0] + 1, end, marks);
+        if (journalOf.StartsWith("three joins"))
+        {
+            string joined = change == "the last change" ? Late[1] : Late[0];
+            Assert.Equal(joined, server.Login(joined).Get<string>("name"));
+        }
+        else
+        {
+            var (first, second) = Saves(journalOf.EndsWith("among the 29"));
+            Assert.Equal(change == "the last change", server.Login($"player{first[0]}").Player.State.CardGroupList[0] == NewDeck);
+            Assert.NotEqual(NewDeck, server.Login($"player{second[0]}").Player.State.CardGroupList[0]);
+        }
+    }
+
+    // The check takes two frames of one page after the last sound commit for two changes. Within one change SQLite writes a
+    // page again over its earlier frame, and so only once, however often the change writes it; but a change too large for its
+    // cache writes frames before its commit, and the last page of its commit is then written anew, with the commit mark.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_change_writes_each_page_in_one_frame_but_a_large_one_may_write_its_last_page_again(bool large)
+    {
+        const int Rows = 2000;
+        string path = Path.Combine(folder, "pages.db");
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        void Execute(string sql, params object[] values)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            foreach (var (index, value) in values.Index())
+                command.Parameters.AddWithValue($"@{index}", value);
+            command.ExecuteNonQuery();
+        }
+        // As the server opens its database, with SQLite's own cache.
+        Execute("PRAGMA locking_mode = EXCLUSIVE; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
+        Execute("CREATE TABLE rows (id INTEGER PRIMARY KEY, value BLOB NOT NULL) STRICT; INSERT INTO rows VALUES (1, zeroblob(100))");
+        int framesBefore = Wal.Read(path + "-wal").Frames;
+        using (var transaction = connection.BeginTransaction())
+        {
+            // The first row's page is written again and again; a large change also writes a page for each of its rows,
+            // and then writes some of those again, the last among them, after the cache has written them out.
+            for (int row = 2; row < (large ? Rows : 100); row++)
+            {
+                Execute("UPDATE rows SET value = randomblob(100) WHERE id = 1");
+                if (large)
+                    Execute("INSERT INTO rows VALUES (@0, randomblob(3000))", row);
+            }
+            if (large)
+                foreach (int row in Enumerable.Range(2, Rows / 2).Append(Rows - 1))
+                    Execute("UPDATE rows SET value = randomblob(3000) WHERE id = @0", row);
+            transaction.Commit();
+        }
+
+        var wal = Wal.Read(path + "-wal");
+        byte[] bytes = File.ReadAllBytes(path + "-wal");
+        var frames = Enumerable.Range(framesBefore, wal.Frames - framesBefore).Select(frame => (int)wal.FrameOffset(frame))
+            .Select(at => (Page: BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at)), Commits: BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at + 4)) != 0))
+            .ToList();
+        Assert.Equal(frames.Count - 1, frames.FindIndex(frame => frame.Commits));
+        if (!large)
+        {
+            Assert.Single(frames);
+            return;
+        }
+        Assert.True(frames.Count > Rows, $"The change wrote only {frames.Count} frames.");
+        Assert.Equal([KeyValuePair.Create(frames[^1].Page, 2)], frames.CountBy(frame => frame.Page).Where(page => page.Value > 1));
     }
 
     [Fact]
@@ -152,9 +240,11 @@ public sealed class DamageTests : IDisposable
         var wal = Wal.Read(journal);
         using (var file = File.Open(journal, FileMode.Open))
             file.SetLength(file.Length - wal.FrameSize / 2);
+        byte[] bytes = File.ReadAllBytes(journal);
 
         using var server = new TestServer(dataDirectory: data);
         Assert.Equal(Late[0], server.Login(Late[0]).Get<string>("name"));
+        AssertKept(server, data, bytes, wal.Frames, wal.Frames, wal.Frames, marks: 1);
     }
 
     [Fact]
@@ -168,6 +258,7 @@ public sealed class DamageTests : IDisposable
 
         using var server = new TestServer(dataDirectory: data);
         Assert.Equal(many[^1], server.Login(many[^1]).Get<string>("name"));
+        Assert.Empty(Directory.GetFiles(data, "server.db-wal-*"));
     }
 
     [Theory]
@@ -200,16 +291,53 @@ public sealed class DamageTests : IDisposable
         if (!withJournal)
             return folder;
 
-        // What a crash leaves: the file and its journal as a running server has them, with the last player only in the journal.
         using (var server = new TestServer(dataDirectory: folder))
         {
             foreach (string name in inJournal is [] ? ["latest"] : inJournal)
                 server.Join(name);
-            foreach (string file in Directory.GetFiles(folder, "server.db*"))
-                File.Copy(file, Path.Combine(crashed, Path.GetFileName(file)));
+            return Crash();
         }
+    }
+
+    // 29 players change decks, and then 11 others: the 11 after them, or some among them.
+    static (int[] First, int[] Second) Saves(bool among)
+    {
+        int[] second = among ? [.. Enumerable.Range(0, 11).Select(i => i * 40 / 11)] : [.. Enumerable.Range(29, 11)];
+        return ([.. Enumerable.Range(0, 40).Except(second)], second);
+    }
+
+    string PopulateSaves(bool among)
+    {
+        Populate(withJournal: false);
+        using var server = new TestServer(dataDirectory: folder);
+        var players = Enumerable.Range(0, 40).Select(i => server.Login($"player{i}").Player).ToList();
+        var (first, second) = Saves(among);
+        foreach (int[] changed in (int[][])[first, second])
+        {
+            foreach (int i in changed)
+                players[i].State.CardGroupList[0] = NewDeck;
+            server.Game.Save([.. changed.Select(i => players[i])]);
+            server.Settle();
+        }
+        return Crash();
+    }
+
+    // What a crash leaves: the file and its journal as a running server has them, with the last changes only in the journal.
+    string Crash()
+    {
+        foreach (string file in Directory.GetFiles(folder, "server.db*"))
+            File.Copy(file, Path.Combine(crashed, Path.GetFileName(file)));
         Assert.True(File.Exists(Path.Combine(crashed, "server.db-wal")));
         return crashed;
+    }
+
+    // A merge past a bad frame first keeps the journal as it was beside the database, and warns of what it drops.
+    static void AssertKept(TestServer server, string data, byte[] journal, int bad, int first, int last, int marks)
+    {
+        string copy = Assert.Single(Directory.GetFiles(data, "server.db-wal-*"));
+        Assert.Equal(journal, File.ReadAllBytes(copy));
+        string pattern = $@"\bframe {bad}\b.*\bdrops frames {first} to {last}\b.*\bcommit marks among them: {marks}\b.*{Regex.Escape(copy)}";
+        Assert.Single(server.Log.Lines, line => Regex.IsMatch(line, pattern));
     }
 
     internal static Dictionary<string, string> Fingerprints(string folder) => Directory.GetFiles(folder, "server.db*")

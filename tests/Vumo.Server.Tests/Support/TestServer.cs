@@ -74,6 +74,9 @@ public sealed class TestLog : ILogger
     public List<string> Lines { get; } = [];
     public List<string> Errors { get; } = [];
 
+    /// <summary>The named fields of each line, as a structured log keeps them.</summary>
+    public List<Dictionary<string, object?>> Fields { get; } = [];
+
     public bool IsEnabled(LogLevel level) => true;
     public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 
@@ -82,6 +85,8 @@ public sealed class TestLog : ILogger
         lock (Lines)
         {
             Lines.Add($"{format(state, error)} {error}");
+            Fields.Add(state is IEnumerable<KeyValuePair<string, object?>> fields
+                ? fields.Where(field => field.Key != "{OriginalFormat}").ToDictionary() : []);
             if (level >= LogLevel.Error)
                 Errors.Add(Lines[^1]);
         }
