@@ -4,6 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging.Abstractions;
+using Vumo.Content;
 using Vumo.EntityClient;
 using Vumo.Harness;
 using Vumo.Protocol;
@@ -128,6 +129,8 @@ public sealed class LocalServerTests(VirtualDisplay display) : IClassFixture<Vir
 
         Assert.Equal(status, game.Terminate());
         Assert.Equal(!diskRecovers, game.Log.Any(line => line.Contains(Lost)));
+        // The window has said so before it went.
+        Assert.Equal(!diskRecovers, game.Log.Contains($"info: Entered the scene {FarewellScene.UnsavedName}"));
     }
 
     // A player of the game's own server, beside the window's own client.
