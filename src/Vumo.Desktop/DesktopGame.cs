@@ -1,5 +1,6 @@
 using System.Runtime;
 using Microsoft.Extensions.Logging;
+using UICore;
 using Vumo.Client;
 using Vumo.Content;
 using Vumo.EntityClient;
@@ -17,11 +18,15 @@ public sealed class DesktopGame
     public const string StartProfile = "start-up.jit";
 
     const float IconDensity = 2;
+    const string TroubleTitle = "无法连接服务器";
+    const string MismatchWords = "服务器的证书与给出的指纹不符";
 
     // More large pictures decoded at once only slow each other down.
     const int LargeDecodingCores = 2;
 
     static readonly ILogger Log = LineLogger.StandardError;
+
+    static readonly EUiId[] FirstScreens = [EUiId.LoginChooseUI, EUiId.LoginUI, EUiId.MainUI];
 
     readonly PlayOptions options;
     readonly SystemClipboard clipboard;
@@ -33,14 +38,24 @@ public sealed class DesktopGame
     readonly DetourTransport transport;
     readonly Task beginning;
     Host? host;
+    bool hasToldOfServer;
+
+    // What the player is told when a connection fails, in place of the usual words.
+    volatile string? unreachable;
 
     DesktopGame(PlayOptions options, SystemClipboard clipboard)
     {
         (this.options, this.clipboard, earlyWindow) = (options, clipboard, new(options.WindowSize ?? Canvas.DefaultResolution));
         transport = new(new SocketTransport(options.Fingerprint)
         {
-            OnFailure = error => EngineLog.Warn($"The server cannot be reached: {error.Message}"),
+            OnFailure = error =>
+            {
+                if (error is CertificateMismatchException)
+                    unreachable = MismatchWords;
+                EngineLog.Warn($"The server cannot be reached: {error.Message}");
+            },
         });
+        LinkSettings.Unreachable = () => unreachable;
 
         // Opening the window is mostly waiting for the driver, so the game's first frames are made meanwhile.
         beginning = Task.Run(Begin);
@@ -83,6 +98,7 @@ public sealed class DesktopGame
     int Play(GameWindow window)
     {
         FrameRenderer renderer = new(window, font.GetAwaiter().GetResult(), sprites);
+        Task<LocalServer>? server = null;
 
         // On a busy machine the first scene's first frames may take longer than the window, and the renderer uses the wait.
         renderer.GetReady();
@@ -97,11 +113,16 @@ public sealed class DesktopGame
 
         // The game's own server has no certificate, so a fingerprint always means another one.
         var hasOwnServer = options is { Servers: [], Fingerprint: null };
-        var server = hasOwnServer ? Task.Run(() => ServerRunner.StartBesideGameAsync(new(options.DataFolder), transport)) : null;
+        server = hasOwnServer ? Task.Run(async () =>
+        {
+            var found = await ServerRunner.StartBesideGameAsync(new(options.DataFolder), transport, Log);
+            unreachable = found.Trouble?.Split('\n')[0];
+            return found;
+        }) : null;
         if (!hasOwnServer)
             Log.LogInformation(
                 "Playing on the server at {Doors}.", string.Join(" or ", LinkSettings.Endpoints.Select(door => $"{door.Host}:{door.Port}")));
-        Lazy<bool> isVisiting = new(() => server?.Result is null && !ServerHost.IsServing(options.DataFolder));
+        Lazy<bool> isVisiting = new(() => server?.Result.Own is null && !ServerHost.IsServing(options.DataFolder));
         LinkSettings.IsVisiting = () => isVisiting.Value;
         Task.Run(() => sprites.Preload(Packs.Sprites.Where(sprite => !SpriteDecoder.IsLarge(sprite)), window.PixelSize));
         Task.Run(() => new GameContent().WarmUp());
@@ -112,7 +133,7 @@ public sealed class DesktopGame
         using (new Speaker(mixer, Log))
             window.Run(Input.Post, Frame, renderer.ShowOut);
         GameLoop.Stop();
-        if (server?.Result is not { } own)
+        if (server?.Result.Own is not { } own)
             return 0;
         var stopping = own.StopAsync();
         Farewell.Wait(stopping, window, host!, Frame);
@@ -120,6 +141,8 @@ public sealed class DesktopGame
 
         void Frame(float seconds)
         {
+            if (server is { IsCompletedSuccessfully: true } && !hasToldOfServer)
+                hasToldOfServer = TellOfServer(server.Result);
             GameLoop.Frame(seconds);
             if (!window.IsInSight)
                 return;
@@ -127,6 +150,20 @@ public sealed class DesktopGame
             GameLoop.Draw(drawList);
             renderer.Draw(drawList);
         }
+    }
+
+    // Whatever the window must say of the server that the game plays on, once the welcome is over and the first screen that
+    // leads to a server is there, which would otherwise hide the dialog. False until then.
+    bool TellOfServer(LocalServer server)
+    {
+        if (UIManager.GetInstance() is not { } screens || !FirstScreens.Any(screens.IsUIOnShow))
+            return false;
+
+        if (server.Note is { } note)
+            TipUIManager.Instance.ShowText(note, Color.Yellow);
+        if (server.Trouble is { } words)
+            screens.ShowTipUI(TroubleTitle, words, null);
+        return true;
     }
 
     void Begin()

@@ -3,9 +3,12 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.RegularExpressions;
+using Microsoft.Extensions.Logging.Abstractions;
+using Vumo.Content;
 using Vumo.EntityClient;
 using Vumo.Harness;
 using Vumo.Protocol;
+using Vumo.Server;
 using Vumo.Server.Tests;
 
 namespace Vumo.Desktop.Tests;
@@ -13,27 +16,81 @@ namespace Vumo.Desktop.Tests;
 /// <summary>The game's own server: where it runs, what the game says of it, and what its stop tells.</summary>
 public sealed class LocalServerTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>, IDisposable
 {
+    static readonly TimeSpan AnswerPatience = TimeSpan.FromSeconds(10);
+
     readonly DirectoryInfo data = Directory.CreateTempSubdirectory("vumo-data-");
 
     public void Dispose() => data.Delete(recursive: true);
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task It_joins_a_server_that_listens_there_and_otherwise_runs_its_own_elsewhere(bool takenByListener)
+    /// <summary>What may hold a port that the game's own server would listen on.</summary>
+    public enum Holder
     {
-        using TcpListener listener = new(IPAddress.Loopback, 0);
-        using TcpClient outgoing = new(AddressFamily.InterNetwork);
-        listener.Start();
-        outgoing.Connect((IPEndPoint)listener.LocalEndpoint);
-        var taken = (IPEndPoint)(takenByListener ? listener.LocalEndpoint : outgoing.Client.LocalEndPoint!);
+        /// <summary>The system lends the ports to any program's outgoing connections too, and then nobody listens on them.</summary>
+        OutgoingConnection,
+        OtherProgram,
+        GameServer,
+        EncryptedGameServer,
+    }
+
+    // Each finding is told in the log, and what the player must know in the window too, with the port in place of PORT.
+    [Theory]
+    [InlineData(Holder.OutgoingConnection, true, "warn: The usual ports are busy, so this game's server listens on 127.0.0.1:", null, null)]
+    [InlineData(Holder.OtherProgram, true, "warn: Another program listens on 127.0.0.1:PORT, so this game's server listens on 127.0.0.1:",
+        "端口PORT被其他程序占用，游戏服务器改用端口", null)]
+    [InlineData(Holder.GameServer, false, "info: A server already runs on this machine at 127.0.0.1:PORT; playing on that one.", null, null)]
+    [InlineData(Holder.EncryptedGameServer, false, "warn: The server of this game at 127.0.0.1:PORT encrypts its links", null,
+        "--connect localhost:PORT\n--fingerprint HEX")]
+    public async Task The_game_plays_on_the_server_that_holds_its_port_only_if_it_can_and_otherwise_runs_its_own_or_says_how(
+        Holder holder, bool runsItsOwn, string logged, string? note, string? trouble)
+    {
+        await using var taken = await Hold(holder);
         DetourTransport transport = new(new SocketTransport());
+        StringWriter log = new();
 
-        await using var own = await ServerRunner.StartBesideGameAsync(new(data.FullName) { Listen = [taken] }, transport);
-        using var link = transport.Connect("127.0.0.1", taken.Port);
-        SpinWait.SpinUntil(() => link.State != LinkState.Connecting, Processes.Patience);
+        await using var own = await ServerRunner.StartBesideGameAsync(
+            new(data.FullName) { Listen = [taken.Endpoint] }, transport, new LineLogger(() => TextWriter.Synchronized(log)));
 
-        Assert.Equal((takenByListener, LinkState.Open), (own is null, link.State));
+        Assert.Equal(runsItsOwn, own.Own is not null);
+        Assert.Contains(WithPort(logged), log.ToString());
+        Assert.Equal(note is not null, own.Note?.StartsWith(WithPort(note!)) == true);
+        Assert.Equal(trouble is not null, own.Trouble?.Contains(WithPort(trouble!)) == true);
+        if (holder == Holder.EncryptedGameServer)
+            Assert.Contains(WithPort("--connect localhost:PORT --fingerprint HEX"), log.ToString());
+        // Where the game plays, a server of the game answers it.
+        if (holder != Holder.EncryptedGameServer)
+            Assert.True(IsAnswered(transport.Connect("127.0.0.1", taken.Endpoint.Port)), $"Nobody answered. The log: {log}");
+
+        string WithPort(string text) => text.Replace("PORT", $"{taken.Endpoint.Port}");
+    }
+
+    [Fact]
+    public async Task A_link_to_a_server_whose_certificate_is_not_the_one_named_says_so()
+    {
+        await using var server = await Hold(Holder.EncryptedGameServer);
+        TaskCompletionSource<Exception> failure = new();
+        SocketTransport transport = new(new string('0', 64)) { OnFailure = error => failure.TrySetResult(error) };
+
+        using var link = transport.Connect("localhost", server.Endpoint.Port);
+
+        var error = await failure.Task.WaitAsync(Processes.Patience, TestContext.Current.CancellationToken);
+        Assert.Equal("The server's certificate does not match the fingerprint given.", error.Message);
+    }
+
+    [Fact]
+    public async Task A_game_whose_server_cannot_listen_on_its_ports_nor_on_a_spare_one_says_so()
+    {
+        await using var taken = await Hold(Holder.OutgoingConnection);
+        await using var spare = await Hold(Holder.OtherProgram);
+        StringWriter log = new();
+
+        await using var own = await ServerRunner.StartBesideGameAsync(new(data.FullName) { Listen = [taken.Endpoint] },
+            new(new SocketTransport()), new LineLogger(() => TextWriter.Synchronized(log)), spare.Endpoint);
+
+        Assert.Equal((null, "游戏自带的服务器无法启动。\n原因已记录在日志中。"), (own.Own, own.Trouble));
+        Assert.Contains(
+            $"error: This game's own server cannot start: 127.0.0.1:{taken.Endpoint.Port} is in use though nobody listens on it, and on 127.0.0.1:{spare.Endpoint.Port}: that port is taken too.",
+            log.ToString());
+        Assert.DoesNotContain("already runs", log.ToString());
     }
 
     // Where another server already runs on this machine, the game plays on that one, and says where that is.
@@ -72,6 +129,8 @@ public sealed class LocalServerTests(VirtualDisplay display) : IClassFixture<Vir
 
         Assert.Equal(status, game.Terminate());
         Assert.Equal(!diskRecovers, game.Log.Any(line => line.Contains(Lost)));
+        // The window has said so before it went.
+        Assert.Equal(!diskRecovers, game.Log.Contains($"info: Entered the scene {FarewellScene.UnsavedName}"));
     }
 
     // A player of the game's own server, beside the window's own client.
@@ -102,5 +161,78 @@ public sealed class LocalServerTests(VirtualDisplay display) : IClassFixture<Vir
                 Assert.True(clock.Elapsed < Processes.Patience, $"{what} never came; the player heard {string.Join(", ", client.Inbox)}.");
             client.Take(what);
         }
+    }
+    // Whether a server of the game answers an account's request on the link.
+    static bool IsAnswered(ILink link)
+    {
+        SpinWait.SpinUntil(() => link.State != LinkState.Connecting, Processes.Patience);
+        WireClient client = new(link, TimeProvider.System);
+        client.Register("account-probe", "correct horse");
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed < AnswerPatience; Thread.Sleep(20))
+        {
+            client.Poll();
+            if (client.Inbox.Any(heard => heard.Name == "AccountResult"))
+                return true;
+        }
+
+        return false;
+    }
+
+    // Something that holds a port of loopback.
+    async Task<Held> Hold(Holder holder)
+    {
+        switch (holder)
+        {
+            case Holder.OutgoingConnection:
+                {
+                    TcpListener listener = new(IPAddress.Loopback, 0);
+                    listener.Start();
+                    TcpClient outgoing = new(AddressFamily.InterNetwork);
+                    outgoing.Connect((IPEndPoint)listener.LocalEndpoint);
+                    return new((IPEndPoint)outgoing.Client.LocalEndPoint!, () =>
+                    {
+                        outgoing.Dispose();
+                        listener.Dispose();
+                        return ValueTask.CompletedTask;
+                    });
+                }
+            case Holder.OtherProgram:
+                {
+                    // It answers whatever it is sent as a web server would, and closes.
+                    TcpListener listener = new(IPAddress.Loopback, 0);
+                    listener.Start();
+                    CancellationTokenSource stop = new();
+                    var serving = Task.Run(async () =>
+                    {
+                        while (!stop.IsCancellationRequested)
+                        {
+                            using var peer = await listener.AcceptSocketAsync(stop.Token);
+                            await peer.SendAsync("HTTP/1.1 400 Bad Request\r\nContent-Length: 0\r\n\r\n"u8.ToArray());
+                            peer.Shutdown(SocketShutdown.Both);
+                        }
+                    });
+                    return new((IPEndPoint)listener.LocalEndpoint, async () =>
+                    {
+                        await stop.CancelAsync();
+                        await serving.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                        listener.Dispose();
+                    });
+                }
+            default:
+                {
+                    var folder = data.CreateSubdirectory($"other-{holder}").FullName;
+                    string? certificate = null;
+                    if (holder == Holder.EncryptedGameServer)
+                        Certificates.LoadOrCreate(certificate = Path.Combine(folder, "certificate.pem"));
+                    var server = await ServerHost.TryStartAsync(
+                        new(folder) { Listen = [new(IPAddress.Loopback, 0)], CertificateFile = certificate }, NullLogger.Instance);
+                    return new(server!.Endpoints[0], server.DisposeAsync);
+                }
+        }
+    }
+
+    sealed record Held(IPEndPoint Endpoint, Func<ValueTask> Release) : IAsyncDisposable
+    {
+        public ValueTask DisposeAsync() => Release();
     }
 }

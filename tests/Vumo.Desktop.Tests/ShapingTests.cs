@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Vumo.Client;
 using Vumo.Harness;
 
 
@@ -231,6 +232,39 @@ public sealed class ShapingTests : IDisposable
             run.IsRightToLeft ? Enumerable.Range(run.Start, run.Length).Reverse() : Enumerable.Range(run.Start, run.Length));
 
         Assert.Equal(seen, order);
+    }
+
+    // Names that carry marks of direction of their own, typed or sent by another client: closing the isolate around them, ending
+    // the paragraph, overriding or embedding what follows, opening isolates that they never close.
+    [Theory]
+    [InlineData("Ann\u2069\u202E")]
+    [InlineData("Ann\u2069\u202B")]
+    [InlineData("Ann\u2069שלום")]
+    [InlineData("\u202Eשלום\u2069\u2069")]
+    [InlineData("Ann\u2029\u202E")]
+    [InlineData("Ann\n\u202E")]
+    [InlineData("Ann\u2067\u202E")]
+    [InlineData("\u2066\u2067\u2068Ann")]
+    [InlineData("Ann\u202E\u202C\u202C")]
+    [InlineData("\u202Dשלום\u2066ab\u2069cd")]
+    [InlineData("vumo1a2b")]
+    public void A_name_stays_inside_its_isolate_in_a_sentence_whatever_marks_of_direction_it_holds(string name)
+    {
+        const string Rest = " 邀请你进行1v1友谊赛";
+        var isolated = GameTool.Isolated(name);
+        var sentence = isolated + Rest;
+
+        var seen = Seen(sentence);
+
+        // The sentence's own words come after the whole name, from left to right.
+        Assert.Equal(Enumerable.Range(isolated.Length, Rest.Length), seen.SkipWhile(at => at < isolated.Length));
+        // The name's letters read as they do when the name is shown alone, in a paragraph of its own.
+        Assert.Equal(Letters(name, Seen(name)), Letters(sentence, seen.Where(at => at < isolated.Length)));
+
+        static List<int> Seen(string line) => [.. Bidi.VisualRuns(line).SelectMany(run =>
+            run.IsRightToLeft ? Enumerable.Range(run.Start, run.Length).Reverse() : Enumerable.Range(run.Start, run.Length))];
+
+        static string Letters(string line, IEnumerable<int> order) => string.Concat(order.Select(at => line[at]).Where(char.IsLetterOrDigit));
     }
 
     static List<PlacedGlyph> Layout(string text, Rect area, bool shrinks = false)

@@ -37,4 +37,25 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(preferences.Has("name"));
         Assert.Equal(damaged, File.ReadAllText(preferences.SetAside!));
     }
+
+    [Fact]
+    public void A_change_that_cannot_be_saved_is_kept_in_memory_and_known_until_one_is_and_leaves_no_draft_behind()
+    {
+        var preferences = Preferences.Open(folder);
+        preferences.Set("name", "小明");
+        File.Delete(StorePath);
+        Directory.CreateDirectory(StorePath);
+
+        preferences.Set("name", "小红");
+        preferences.Set("level", "3");
+
+        Assert.Equal((false, "小红"), (preferences.IsSaved, preferences.Get("name")));
+        Assert.Equal([StorePath], Directory.GetFileSystemEntries(folder));
+
+        Directory.Delete(StorePath);
+        preferences.Delete("level");
+
+        Assert.True(preferences.IsSaved);
+        Assert.Equal(("小红", false), (Preferences.Open(folder).Get("name"), Preferences.Open(folder).Has("level")));
+    }
 }

@@ -17,6 +17,9 @@ public sealed record GameSetup
     /// <summary>Whether it remembers that the guided first battle has been played.</summary>
     public bool GuideDone { get; init; }
 
+    /// <summary>Where it keeps its preferences, as the game in its window does; in memory when none is given.</summary>
+    public string? PreferencesFolder { get; init; }
+
     /// <summary>Turns one frame of some seconds; a first client may be given a way that also draws or times it.</summary>
     public Action<float> RunFrame { get; init; } = static seconds => GameLoop.Frame(seconds);
 }
@@ -35,7 +38,7 @@ public sealed partial class Game : IDisposable
     internal Game(World world, GameSetup setup)
     {
         (World, this.setup, Network) = (world, setup, world.Server.CreateTransport());
-        Do(Headless.NewDevice, setup.Size);
+        Do(Headless.NewDevice, (setup.Size, setup.PreferencesFolder));
         Start();
         if (setup.Saved is { } saved)
             Do(static saved =>

@@ -84,7 +84,8 @@ public static class Headless
         return [.. ends.Select(end => Vector3.Lerp(middles.MaxBy(end), centre, 0.05f))];
     }
 
-    internal static void NewDevice(Vector2 size) => (Devices, preferences) = (new() { PixelSize = size }, Preferences.InMemory());
+    internal static void NewDevice((Vector2 Size, string? PreferencesFolder) device) => (Devices, preferences) =
+        (new() { PixelSize = device.Size }, device.PreferencesFolder is { } folder ? Preferences.Open(folder) : Preferences.InMemory());
 
     internal static void Start(
         (TimeProvider Clock, ILogger Log, ITransport Network, int Seed, string Scene, string? AssetFolder) setup)

@@ -19,6 +19,9 @@ public static class LinkSettings
     /// <summary>Whether the built-in endpoints lead to the server of another data folder, which has accounts of its own.</summary>
     public static Func<bool> IsVisiting { get; set; } = () => false;
 
+    /// <summary>What the player is told when a connection cannot be opened, in place of the usual words; none for those.</summary>
+    public static Func<string?> Unreachable { get; set; } = () => null;
+
     /// <summary>Names the server, to keep credentials apart.</summary>
     public static string ServerKey => string.Join(',', Endpoints.Select(NameOf).Distinct().Order(StringComparer.Ordinal));
 

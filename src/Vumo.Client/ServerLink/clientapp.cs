@@ -79,7 +79,7 @@ public sealed partial class clientapp : Component
             EngineLog.Info("connect successfully, please wait...(连接成功，请等候...)");
             return;
         }
-        ShowLinkTip("连接服务器失败！");
+        ShowLinkTip(LinkSettings.Unreachable() ?? "连接服务器失败！");
         EngineLog.Warn($"connect({link?.Settings.Host}:{link?.Settings.Port}) is error! (连接错误)");
     }
 

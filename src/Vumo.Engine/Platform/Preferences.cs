@@ -24,6 +24,12 @@ public sealed class Preferences
     /// <summary>Where a damaged file was put when the store was opened.</summary>
     public string? SetAside { get; private set; }
 
+    /// <summary>
+    /// Whether the values as they stand are on the disk: false from a change that could not be saved, as on a full disk, until
+    /// one is. The values are kept meanwhile, but only until the game closes.
+    /// </summary>
+    public bool IsSaved { get; private set; } = true;
+
     public static Preferences InMemory() => new(null, () => new EphemeralDataProtectionProvider());
 
     /// <summary>Opens the store of a data folder; throws an I/O or access error when the folder cannot be used.</summary>
@@ -132,10 +138,28 @@ public sealed class Preferences
             }
 
             File.Move(draft, path, overwrite: true);
+            if (!IsSaved)
+                EngineLog.Info($"The preferences are saved in {folder} again.");
+            IsSaved = true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error($"Cannot save the preferences in {folder}: {error.Message}");
+            Discard(draft);
+            // Every change after it would say the same until one is saved.
+            if (IsSaved)
+                EngineLog.Error($"Cannot save the preferences in {folder}: {error.Message}");
+            IsSaved = false;
+        }
+    }
+
+    static void Discard(string draft)
+    {
+        try
+        {
+            File.Delete(draft);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Authentication;
 using System.Security.Cryptography;
 using Vumo.Protocol;
 
@@ -48,11 +49,20 @@ public sealed class SocketTransport : ITransport
                 return stream;
 
             var options = new SslClientAuthenticationOptions { TargetHost = host };
+            var mismatches = false;
             if (fingerprint is not null)
-                options.RemoteCertificateValidationCallback = (_, certificate, _, _) =>
-                    certificate is not null && certificate.GetCertHash(HashAlgorithmName.SHA256).AsSpan().SequenceEqual(fingerprint);
+                options.RemoteCertificateValidationCallback = (_, certificate, _, _) => !(mismatches =
+                    certificate is null || !certificate.GetCertHash(HashAlgorithmName.SHA256).AsSpan().SequenceEqual(fingerprint));
             var secure = new SslStream(stream);
-            await secure.AuthenticateAsClientAsync(options, cancellation);
+            try
+            {
+                await secure.AuthenticateAsClientAsync(options, cancellation);
+            }
+            catch (AuthenticationException error) when (mismatches)
+            {
+                throw new CertificateMismatchException(error);
+            }
+
             return secure;
         }
         catch
@@ -62,3 +72,7 @@ public sealed class SocketTransport : ITransport
         }
     }
 }
+
+/// <summary>The server's certificate is not the one whose fingerprint the client was given.</summary>
+public sealed class CertificateMismatchException(Exception inner)
+    : AuthenticationException("The server's certificate does not match the fingerprint given.", inner);

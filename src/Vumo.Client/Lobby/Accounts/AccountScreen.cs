@@ -58,6 +58,12 @@ public abstract class AccountScreen : BaseUI
         GameTool.SetString(GameDefine.ACCOUNT, account);
     }
 
+    protected static void ForgetAccount()
+    {
+        GameTool.DeleteTheKey(GameDefine.PWD);
+        GameTool.DeleteTheKey(GameDefine.ACCOUNT);
+    }
+
     protected void HandOverTo(EUiId next) => Close(last: UiId, () => UIManager.GetInstance().ShowUI(next));
 
     protected virtual void unregisterEvent() => NamedEvents.deregisterOut(this);

@@ -10,6 +10,8 @@ public sealed class LoginChooseUI : AccountScreen
     const int GuestAttempts = 3;
     const int GuestPasswordLength = 24;
     const float ButtonsReturnAfter = 1;
+    const string UnkeptTitle = "无法保存账号";
+    const string UnkeptQuestion = "这台设备无法保存游客账号，\n关闭游戏后将无法找回。\n仍要以游客身份继续吗？";
 
     Node btnLogin = null!;
     Node btnRegister = null!;
@@ -68,6 +70,18 @@ public sealed class LoginChooseUI : AccountScreen
     void Login() =>
         RequestAccount(GameTool.RandomAUseName(), RandomNumberGenerator.GetHexString(GuestPasswordLength), PlatformTag(":Guest"));
 
+    // The dialog has just said that the account is kept on this device. One that is not is lost when the game closes: the player
+    // may still play with it, or go back to the choice, and register one.
+    void AskToPlayUnkept()
+    {
+        GameTool.ChangeQuietly(ForgetAccount);
+        UIManager.GetInstance().ShowTipUI(UnkeptTitle, UnkeptQuestion, () =>
+        {
+            GameTool.ChangeQuietly(SaveAccount);
+            HandOverTo(EUiId.LoginUI);
+        });
+    }
+
     void onCreateAccountResult(ushort retcode, byte[] datas)
     {
         if (!ClaimResult())
@@ -75,8 +89,10 @@ public sealed class LoginChooseUI : AccountScreen
 
         if (retcode == ServerErrors.Success)
         {
-            SaveAccount();
-            HandOverTo(EUiId.LoginUI);
+            if (GameTool.ChangeQuietly(SaveAccount))
+                HandOverTo(EUiId.LoginUI);
+            else
+                AskToPlayUnkept();
         }
         else if (++refusals < GuestAttempts)
         {
