@@ -38,6 +38,7 @@ public sealed class SoakBattle
     readonly HashSet<int> cardsPlayed = [];
     readonly Dictionary<Game, int> turnsSeen = [];
     readonly HashSet<Game> countdownsDue = [];
+    Dictionary<Game, Side> sides = [];
     int countdownsCompared, serverStops, serverKills, resumed;
     double widestCountdownGap, longestResume;
 
@@ -71,7 +72,7 @@ public sealed class SoakBattle
 
         var fight = Fight.Begin(players);
         world.FrameEnded += () => CompareCountdowns(players, fight.Room);
-        var sides = players.ToDictionary(player => player, player => player.Side);
+        sides = players.ToDictionary(player => player, player => player.Side);
         var tactician = new Tactician(random);
         fight.IsHindered = player => gremlins[player].IsAtWork;
         fight.Asked += (_, action) => MakeTrouble(fight, players, action);
@@ -163,7 +164,7 @@ public sealed class SoakBattle
     // A stop keeps each battle as it stands; a kill keeps what was last committed, and may take the last moves back.
     void RestartServer(Fight fight, Game[] players)
     {
-        var (cleanly, sides) = (random.Next(2) == 0, players.Select(player => player.Side).ToArray());
+        var cleanly = random.Next(2) == 0;
         world.Server.Restart(cleanly);
         if (cleanly)
             serverStops++;
@@ -179,8 +180,8 @@ public sealed class SoakBattle
             if ((waited += World.FrameTime) > LongestResume)
                 throw new JourneyException(
                     $"The clients have not resumed the battle {waited:0} s after the server {(cleanly ? "stopped" : "was killed")}."
-                    + string.Concat(players.Select((player, index) =>
-                        $"\n{sides[index]} on the server: {BattleView.OnServer(fight.Battle, sides[index])}"
+                    + string.Concat(players.Select(player =>
+                        $"\n{sides[player]} on the server: {BattleView.OnServer(fight.Battle, sides[player])}"
                         + $"\non the client: {player.View} ({string.Join(", ", player.Screens)})")));
         }
 
