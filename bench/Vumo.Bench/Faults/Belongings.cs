@@ -7,7 +7,8 @@ namespace Vumo.Bench;
 
 /// <summary>All that a player has earned. Each rule tells whether a later state is this one after one whole errand.</summary>
 sealed record Belongings(
-    long Gold, long Gems, long Copies, long Levels, string Cards, int Chests, int Unlocking, uint FreeChestAt, long Battles, long Wins)
+    long Gold, long Gems, long Copies, long Levels, string Cards, int Chests, int Unlocking, uint FreeChestAt, long Battles,
+    long Wins, long Score)
 {
     public static Belongings Of(WireClient client)
     {
@@ -16,7 +17,7 @@ sealed record Belongings(
             client.Get<uint>("gold"), client.Get<uint>("gem"), cards.Sum(card => card.count), cards.Sum(card => card.level),
             string.Join(' ', cards.Select(card => $"{card.id}:{card.level}x{card.count}")),
             chests.Count(chest => chest.id != 0), chests.Count(chest => chest.openTime != 0),
-            client.Get<uint>("timeFreeChest"), client.Get<uint>("total"), client.Get<uint>("win"));
+            client.Get<uint>("timeFreeChest"), client.Get<uint>("total"), client.Get<uint>("win"), client.Get<uint>("score"));
     }
 
     public bool IsUpgradedIn(Belongings later, CardLevelRow price) =>
@@ -33,8 +34,14 @@ sealed record Belongings(
         { Chests = Chests - 1, Unlocking = Unlocking - 1 };
 
     public bool EndsBattleIn(Belongings later) =>
-        later == this with { Battles = Battles + 1 }
-        || later == this with { Battles = Battles + 1, Wins = Wins + 1, Chests = Math.Min(Chests + 1, BattleChestSlots) };
+        later == this with { Battles = Battles + 1, Score = Math.Max(Score - 1, 0) }
+        || later == this with
+        {
+            Battles = Battles + 1,
+            Wins = Wins + 1,
+            Score = Score + 1,
+            Chests = Math.Min(Chests + 1, BattleChestSlots),
+        };
 
     // Which cards a chest holds is left to chance, but not how many.
     Belongings Gaining(ChestContents chest, int level, Belongings later) => this with

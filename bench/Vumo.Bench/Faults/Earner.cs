@@ -8,7 +8,10 @@ namespace Vumo.Bench;
 /// <summary>The ways in which a player earns.</summary>
 enum Errand { OpenChest, UnlockChest, Upgrade, Battle }
 
-/// <summary>A player who runs one errand after another until the server dies, and remembers exactly what they were told.</summary>
+/// <summary>
+/// A player who runs one errand after another until the server dies, and remembers exactly what they were told: of their
+/// belongings, and whether a battle of theirs has begun and ended.
+/// </summary>
 sealed class Earner(int number, Random random)
 {
     const int ErrandsPerBattle = 25, LongestPauseMilliseconds = 40;
@@ -21,6 +24,10 @@ sealed class Earner(int number, Random random)
     // The errand under way: what its whole outcome looks like, and whether the first word of it has come.
     Func<Belongings, bool>? isOutcome;
     bool hasNews;
+    Stage battle;
+
+    /// <summary>How far the player has been told of their battle.</summary>
+    enum Stage { None, Queued, Started, Ended }
 
     public Belongings Told { get; private set; } = null!;
 
@@ -29,6 +36,18 @@ sealed class Earner(int number, Random random)
 
     /// <summary>How often a kill fell between the saving of a gain and its news, which does no harm.</summary>
     public int SavedButUntold { get; private set; }
+
+    /// <summary>How often a kill fell in a battle of this player's: its start told, and its end not.</summary>
+    public int BattlesCut { get; private set; }
+
+    /// <summary>How often such a battle was offered again at the next login.</summary>
+    public int BattlesOffered { get; private set; }
+
+    /// <summary>How often such a battle had been decided by the time the player logged in, the result counted.</summary>
+    public int BattlesDecidedMeanwhile { get; private set; }
+
+    /// <summary>How often a battle was lost, came back after its end, or was offered without having begun.</summary>
+    public int BattleWrongs { get; private set; }
 
     WireClient Client => link.Client;
 
@@ -40,23 +59,43 @@ sealed class Earner(int number, Random random)
         link?.Dispose();
         link = await LogIn(address, attempts: 10);
         var found = Belongings.Of(Client);
-        if (isOutcome?.Invoke(found) == true)
+        if (battle == Stage.Started || link.IsOfferedBattle)
+            JudgeBattle(found);
+        else if (isOutcome?.Invoke(found) == true)
             SavedButUntold += hasNews ? 0 : 1;
         else if (Told is not null && (hasNews || found != Told))
             Complain(found);
-        (Told, isOutcome, hasNews) = (found, null, false);
+        (Told, isOutcome, hasNews, battle) = (found, null, false, link.IsOfferedBattle ? Stage.Started : Stage.None);
+    }
+
+    // A battle that had begun goes on, unless it was decided while the player was away; one that was still to begin may have
+    // been kept just before its start was told. Nothing else comes back.
+    void JudgeBattle(Belongings found)
+    {
+        BattlesCut += battle == Stage.Started ? 1 : 0;
+        if (link.IsOfferedBattle && battle is Stage.Started or Stage.Queued && found == Told)
+            BattlesOffered += battle == Stage.Started ? 1 : 0;
+        else if (!link.IsOfferedBattle && battle == Stage.Started && Told.EndsBattleIn(found))
+            BattlesDecidedMeanwhile++;
+        else
+        {
+            Console.Error.WriteLine($"Player {number} was told of the {battle} of a battle, had {Told},\n"
+                + $"{(link.IsOfferedBattle ? "was offered a battle" : "was not offered the battle")}, and has {found}");
+            BattleWrongs++;
+        }
     }
 
     /// <param name="onNews">Hears the first word of each gain.</param>
-    public async Task Work(Action<Errand> onNews)
+    /// <param name="onStart">Hears that a battle has begun.</param>
+    public async Task Work(Action<Errand> onNews, Action onStart)
     {
         try
         {
             while (true)
             {
                 await Task.Delay(random.Next(LongestPauseMilliseconds));
-                (var errand, isOutcome) = Begin();
-                await Follow(errand, onNews);
+                (var errand, isOutcome) = battle == Stage.Started ? Resume() : Begin();
+                await Follow(errand, onNews, onStart);
                 Conclude(errand);
             }
         }
@@ -96,6 +135,7 @@ sealed class Earner(int number, Random random)
         if (random.Next(ErrandsPerBattle) == 0)
         {
             Client.Call("reqMatch", BattleType.Boss);
+            battle = Stage.Queued;
             return (Errand.Battle, before.EndsBattleIn);
         }
 
@@ -111,8 +151,14 @@ sealed class Earner(int number, Random random)
         return (Errand.OpenChest, later => before.OpensFreeChestIn(later, level));
     }
 
+    (Errand, Func<Belongings, bool>) Resume()
+    {
+        Client.Call("readyToBattle");
+        return (Errand.Battle, Told.EndsBattleIn);
+    }
+
     // A request that is not due yet gets no answer, so the ranking is asked for behind it: answers keep their order.
-    async Task Follow(Errand errand, Action<Errand> onNews)
+    async Task Follow(Errand errand, Action<Errand> onNews, Action onStart)
     {
         if (errand != Errand.Battle)
             Client.Call("GetRankInfo");
@@ -125,11 +171,17 @@ sealed class Earner(int number, Random random)
             if (!hasNews && NewsOfAGain.Contains(heard.Name) && (heard.Name != "total" || heard.Arg<uint>() != Told.Battles))
             {
                 hasNews = true;
+                battle = errand == Errand.Battle ? Stage.Ended : battle;
                 onNews(errand);
             }
 
             if (heard.Name == "OnGetRankInfo" || heard.Name == nameof(FrameKind.LeaveWorld) && heard.EntityId == Client.EntityId)
                 return;
+            if (heard.Name is "StartGame" or "StartGameAgain" && battle != Stage.Ended)
+            {
+                battle = Stage.Started;
+                onStart();
+            }
             Fight(heard);
             Note(heard);
         }
@@ -140,8 +192,11 @@ sealed class Earner(int number, Random random)
     {
         if (heard.Name == "OnMatchSuccess")
             Client.Call("readyToBattle");
-        else if (heard is { Name: "StartGame", Args: [(byte)1, ..] } || IsOwnTurn(heard.Args.FirstOrDefault() as GAME_SERVER_EVENT))
+        else if (heard is { Name: "StartGame", Args: [(byte)1, ..] } || IsResumedInTurn(heard)
+                 || IsOwnTurn(heard.Args.FirstOrDefault() as GAME_SERVER_EVENT))
             Client.Act(Server2ClientEvent.RoundEnd);
+
+        bool IsResumedInTurn(Heard resumed) => resumed.Name == "StartGameAgain" && resumed.Arg<int>(5) == Client.EntityId;
 
         bool IsOwnTurn(GAME_SERVER_EVENT? turn) => turn?.msgId == (ushort)Server2ClientEvent.RoundStart && turn.uId == Client.EntityId;
     }
@@ -178,7 +233,7 @@ sealed class Earner(int number, Random random)
         if (hasNews ? !isOutcome!(now) : now != Told)
             Complain(now);
         done[errand] = Done(errand) + (hasNews ? 1 : 0);
-        (Told, isOutcome, hasNews) = (now, null, false);
+        (Told, isOutcome, hasNews, battle) = (now, null, false, Stage.None);
     }
 
     void Complain(Belongings found)

@@ -4,13 +4,18 @@ using Vumo.Server.Tables;
 
 namespace Vumo.Bench;
 
-/// <summary>Kills a server again and again while its players earn, who then compare what they find with what they were told.</summary>
+/// <summary>
+/// Kills a server again and again while its players earn and fight, who then compare what they find with what they were told.
+/// </summary>
 sealed class KillTrial(int seed)
 {
     // Several databases go through their kills side by side, or a hundred starts would take minutes.
     const int Databases = 4, KillsEach = 25, Players = 24;
 
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(10), LongestAim = TimeSpan.FromMilliseconds(3);
+
+    // What the kills aim at by turns: the first word of each kind of gain, and then the start of a battle.
+    static readonly Errand?[] Aims = [.. Enum.GetValues<Errand>().Cast<Errand?>(), null];
 
     readonly Random random = new(seed);
     readonly Earner[] earners = [.. Enumerable.Range(0, Players).Select(number => new Earner(number, new(seed * Players + number)))];
@@ -22,15 +27,19 @@ sealed class KillTrial(int seed)
         var trials = Task.WhenAll(seeds.Select(own => FaultsCommand.OnOwnThread(new KillTrial(own).Play))).Result;
         var earners = trials.SelectMany(trial => trial.earners).ToList();
         var wrongs = earners.Sum(earner => earner.Wrongs) + trials.Sum(trial => trial.halfResults);
+        var (battleWrongs, battlesCut) = (earners.Sum(earner => earner.BattleWrongs), earners.Sum(earner => earner.BattlesCut));
         var errors = trials.Sum(trial => trial.errors);
         var done = Enum.GetValues<Errand>().ToDictionary(errand => errand, errand => earners.Sum(earner => earner.Done(errand)));
-        return new(IsSound: wrongs + errors == 0 && done.Values.All(count => count > 0),
+        return new(IsSound: wrongs + battleWrongs + errors == 0 && battlesCut > 0 && done.Values.All(count => count > 0),
         [
             ("kills", trials.Sum(trial => trial.kills)),
             ("chests_opened", done[Errand.OpenChest]), ("cards_upgraded", done[Errand.Upgrade]),
             ("battle_results", done[Errand.Battle]),
             ("saved_but_untold", earners.Sum(earner => earner.SavedButUntold)),
-            ("lost_or_doubled", wrongs), ("errors_between_kills", errors),
+            ("lost_or_doubled", wrongs),
+            ("battles_cut_by_kills", battlesCut), ("battles_offered_again", earners.Sum(earner => earner.BattlesOffered)),
+            ("battles_decided_meanwhile", earners.Sum(earner => earner.BattlesDecidedMeanwhile)),
+            ("battles_lost_or_doubled", battleWrongs), ("errors_between_kills", errors),
         ]);
     }
 
@@ -47,7 +56,7 @@ sealed class KillTrial(int seed)
             Task.WaitAll(earners.Select(earner => earner.Return(server.Address)));
             CheckResults();
             if (life < KillsEach)
-                KillAtWork(server, Enum.GetValues<Errand>()[life % Enum.GetValues<Errand>().Length]);
+                KillAtWork(server, Aims[life % Aims.Length]);
         }
 
         return this;
@@ -64,17 +73,24 @@ sealed class KillTrial(int seed)
         }
     }
 
-    // Half of the kills come the instant that a player first hears of a gain, when a server that speaks too soon has most to lose.
-    void KillAtWork(ServerProcess server, Errand aim)
+    // Half of the kills come the instant that a player first hears of a gain, or of a battle's start, when a server that speaks
+    // too soon has most to lose.
+    void KillAtWork(ServerProcess server, Errand? aim)
     {
         var lag = random.Next(2) == 0 ? TimeSpan.Zero : LongestAim * random.NextDouble();
         var hasSeenResult = false;
         TaskCompletionSource struck = new();
-        var work = Task.WhenAll(earners.Select(earner => earner.Work(errand =>
-        {
-            if ((hasSeenResult |= errand == Errand.Battle) && errand == aim && struck.TrySetResult())
-                Strike();
-        })));
+        var work = Task.WhenAll(earners.Select(earner => earner.Work(
+            errand =>
+            {
+                if ((hasSeenResult |= errand == Errand.Battle) && errand == aim && struck.TrySetResult())
+                    Strike();
+            },
+            () =>
+            {
+                if (hasSeenResult && aim is null && struck.TrySetResult())
+                    Strike();
+            })));
 
         struck.Task.Wait(Patience);
         if (struck.TrySetResult())

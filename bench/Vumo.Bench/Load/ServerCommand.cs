@@ -27,8 +27,10 @@ sealed class ServerCommand(IPEndPoint game, IPEndPoint echo)
         command.SetAction(_ =>
         {
             using ServerData data = new(2 * Battles);
+            var before = DatabaseFiles.Measure(data.Folder);
             using ServerProcess game = ServerProcess.Vumo(data), echo = EchoServer.Start();
             var isSound = new ServerCommand(game.Address, echo.Address).Run().Result;
+            DatabaseFiles.Measure(data.Folder).PrintGrowthSince(before);
             return isSound && game.Kill() == 0 ? 0 : 1;
         });
         return command;
@@ -91,4 +93,22 @@ sealed class ServerCommand(IPEndPoint game, IPEndPoint echo)
             Interlocked.Increment(ref droppedLinks);
         player.Dispose();
     }
+}
+
+/// <summary>The sizes of a data folder's database and its journal.</summary>
+readonly record struct DatabaseFiles(long Database, long Journal)
+{
+    public static DatabaseFiles Measure(string folder) =>
+        new(SizeOf(Path.Combine(folder, "server.db")), SizeOf(Path.Combine(folder, "server.db-wal")));
+
+    public void PrintGrowthSince(DatabaseFiles start)
+    {
+        Figures.Print("db_start_kb", start.Database / 1024.0);
+        Figures.Print("db_wal_start_kb", start.Journal / 1024.0);
+        Figures.Print("db_end_kb", Database / 1024.0);
+        Figures.Print("db_wal_end_kb", Journal / 1024.0);
+        Figures.Print("db_growth_kb", (Database + Journal - start.Database - start.Journal) / 1024.0);
+    }
+
+    static long SizeOf(string file) => File.Exists(file) ? new FileInfo(file).Length : 0;
 }

@@ -19,6 +19,9 @@ sealed class TcpPlayer : ILink
     public WireClient Client { get; }
     public LinkState State { get; private set; } = LinkState.Open;
 
+    /// <summary>Whether the login offered a battle that was running, in place of the lobby.</summary>
+    public bool IsOfferedBattle { get; private set; }
+
     public static async Task<TcpPlayer> Connect(IPEndPoint address, TimeProvider? clock = null)
     {
         TcpPlayer player = new(clock ?? TimeProvider.System);
@@ -31,7 +34,7 @@ sealed class TcpPlayer : ILink
     {
         var player = await Connect(address, clock);
         player.Client.Login(ServerData.AccountOf(number), ServerData.Password);
-        await player.Hear("OnLoginSuccess", "OnBattleAgain");
+        player.IsOfferedBattle = (await player.Hear("OnLoginSuccess", "OnBattleAgain")).Name == "OnBattleAgain";
         return player;
     }
 

@@ -79,6 +79,10 @@ static class SoakCommand
         var played = results.SelectMany(result => result.CardsPlayed);
         Figures.Print("soak_battles", results.Count);
         Figures.Print("soak_cut_links", results.Sum(result => result.CutLinks));
+        Figures.Print("soak_server_stops", results.Sum(result => result.ServerStops));
+        Figures.Print("soak_server_kills", results.Sum(result => result.ServerKills));
+        Figures.Print("soak_battles_resumed", results.Sum(result => result.Resumed));
+        Figures.Print("soak_longest_resume_seconds", results.Max(result => result.LongestResume));
         Figures.Print("soak_mismatches", results.Count(result => result.Mismatch is not null));
         Figures.Print("soak_logged_errors", results.Sum(result => result.LoggedErrors.Length));
         Figures.Print("soak_countdowns_compared", results.Sum(result => result.CountdownsCompared));

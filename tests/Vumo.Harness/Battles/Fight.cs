@@ -14,8 +14,10 @@ public sealed class Fight(params Game[] players)
     static readonly TimeSpan LastCall = TimeSpan.FromSeconds(4);
 
     readonly World world = players[0].World;
+    BattleRoom room = players[0].Room ?? throw new JourneyException("No battle is running.");
 
-    public BattleRoom Room { get; } = players[0].Room ?? throw new JourneyException("No battle is running.");
+    /// <summary>The battle's room, which a server that starts again rebuilds from what it kept; the last once it is over.</summary>
+    public BattleRoom Room => room = players[0].Room ?? room;
 
     public Battle Battle => Room.Battle;
 
@@ -78,13 +80,14 @@ public sealed class Fight(params Game[] players)
     /// <summary>Makes a client's gesture for an action and waits until the server has taken it.</summary>
     public void Play(Game player, BattleAction action)
     {
-        var taken = Battle.ActionsTaken;
+        var (taken, asked) = (Battle.ActionsTaken, Room);
         player.Play(action);
         Asked?.Invoke(player, action);
 
-        // A restart takes a request that was still on its way with it.
+        // A restart of the client or of the server takes a request that was still on its way with it.
         var wasAway = false;
-        Expect(player, () => (wasAway |= !player.IsInBattle) || Battle.ActionsTaken != taken, $"{action} had no effect");
+        Expect(player, () => (wasAway |= !player.IsInBattle || Room != asked) || Battle.ActionsTaken != taken,
+            $"{action} had no effect");
     }
 
     Game? ClientToAct()
@@ -117,7 +120,10 @@ public sealed class Fight(params Game[] players)
     bool IsStillTimeFor(int actionsTaken) => Battle.Winner is null && Battle.ActionsTaken == actionsTaken && Room.TimeLeft >= LastCall;
 
     void ExpectAgreement(Game player) =>
-        Expect(player, () => Room.IsSettled && !IsHindered(player) && player.AgreesWithServer, "the client disagrees with the server");
+        Expect(player, () => Room.IsSettled && !IsAway(player) && player.AgreesWithServer, "the client disagrees with the server");
+
+    // One whose player the server does not have online is on its way back, after a cut or a restart of the server.
+    bool IsAway(Game player) => IsHindered(player) || !player.Player.IsOnline;
 
     void Expect(Game player, Func<bool> condition, string fault)
     {
@@ -126,7 +132,7 @@ public sealed class Fight(params Game[] players)
         {
             world.Frame();
             waited += World.FrameTime;
-            inVain = Room.IsSettled && player.IsInBattle && !IsHindered(player) ? inVain + World.FrameTime : 0;
+            inVain = Room.IsSettled && player.IsInBattle && !IsAway(player) ? inVain + World.FrameTime : 0;
             if (inVain > Patience || waited > AbsenceLimit)
                 throw new JourneyException($"""
                     {player.Side}: {fault}. Shown: {string.Join(", ", player.Screens)}

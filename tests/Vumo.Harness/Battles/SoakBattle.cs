@@ -12,14 +12,19 @@ namespace Vumo.Harness;
 /// </summary>
 public sealed record SoakResult(
     int Seed, Side? Winner, int CutLinks, int[] CardsPlayed, string? Mismatch, string[] LoggedErrors,
-    int CountdownsCompared = 0, double WidestCountdownGap = 0);
+    int CountdownsCompared = 0, double WidestCountdownGap = 0, int ServerStops = 0, int ServerKills = 0, int Resumed = 0,
+    double LongestResume = 0);
 
-/// <summary>One seeded battle between two real clients with decks drawn from all cards, under every kind of trouble.</summary>
+/// <summary>
+/// One seeded battle between two real clients with decks drawn from all cards, under every kind of trouble, the server's own
+/// stops and kills among them: after each, both clients log in again and go on with the battle that it kept, as it has it.
+/// </summary>
 public sealed class SoakBattle
 {
     const int DeckSize = 8;
-    const double WhimChance = 0.06, TakeBackChance = 0.15, CheatChance = 0.02, StrikeChance = 0.03, StrikeChanceAtTurnEnd = 0.1;
-    const float LatestStrike = 1.5f;
+    const double WhimChance = 0.06, TakeBackChance = 0.15, CheatChance = 0.02, StrikeChance = 0.03, StrikeChanceAtTurnEnd = 0.1,
+        ServerTroubleChance = 0.01;
+    const float LatestStrike = 1.5f, LongestResume = 60;
 
     // A countdown is right when it shows the server's time left to the nearest second, as the display rounds it, give or take
     // how late the client may hear of the turn when nothing worse is at work.
@@ -33,8 +38,9 @@ public sealed class SoakBattle
     readonly HashSet<int> cardsPlayed = [];
     readonly Dictionary<Game, int> turnsSeen = [];
     readonly HashSet<Game> countdownsDue = [];
-    int countdownsCompared;
-    double widestCountdownGap;
+    Dictionary<Game, Side> sides = [];
+    int countdownsCompared, serverStops, serverKills, resumed;
+    double widestCountdownGap, longestResume;
 
     SoakBattle(int seed) => (random, world) = (new(seed), new(MemoryServer.DefaultOptions with { Seed = seed }));
 
@@ -53,7 +59,8 @@ public sealed class SoakBattle
 
         var errors = soak.world.End();
         return new(seed, winner, soak.gremlins.Values.Sum(gremlin => gremlin.CutLinks), [.. soak.cardsPlayed], mismatch, errors,
-            soak.countdownsCompared, soak.widestCountdownGap);
+            soak.countdownsCompared, soak.widestCountdownGap, soak.serverStops, soak.serverKills, soak.resumed,
+            soak.longestResume);
     }
 
     Side Play()
@@ -65,10 +72,10 @@ public sealed class SoakBattle
 
         var fight = Fight.Begin(players);
         world.FrameEnded += () => CompareCountdowns(players, fight.Room);
-        var sides = players.ToDictionary(player => player, player => player.Side);
+        sides = players.ToDictionary(player => player, player => player.Side);
         var tactician = new Tactician(random);
         fight.IsHindered = player => gremlins[player].IsAtWork;
-        fight.Asked += (_, action) => MakeTrouble(action);
+        fight.Asked += (_, action) => MakeTrouble(fight, players, action);
         fight.Choose = battle =>
         {
             MaybeCheat(fight.Room);
@@ -126,16 +133,23 @@ public sealed class SoakBattle
     void MaybeCheat(BattleRoom room)
     {
         var (player, gremlin) = gremlins.ElementAt(random.Next(gremlins.Count));
-        if (Chance(CheatChance) && !gremlin.IsAtWork && player.IsInBattle
+        if (Chance(CheatChance) && !gremlin.IsAtWork && player.IsInBattle && player.Player.IsOnline
             && room.Battle.Entering is null && room.TimeLeft.TotalSeconds > 10)
             gremlin.Cheat();
     }
 
     // Trouble comes while a request is on its way or its show is running, where it does the most harm.
-    void MakeTrouble(BattleAction action)
+    void MakeTrouble(Fight fight, Game[] players, BattleAction action)
     {
         if (((action as PlayCard)?.CardId ?? (action as PlayCardOnPair)?.CardId) is { } card)
             cardsPlayed.Add(card);
+
+        if (Chance(ServerTroubleChance))
+        {
+            if (random.Next(2) == 0)
+                world.Wait(random.NextSingle() * LatestStrike);
+            RestartServer(fight, players);
+        }
 
         if (!Chance(action is EndTurn ? StrikeChanceAtTurnEnd : StrikeChance))
             return;
@@ -145,5 +159,33 @@ public sealed class SoakBattle
         var (victim, gremlin) = gremlins.ElementAt(random.Next(gremlins.Count));
         if (victim.IsInBattle)
             gremlin.Strike();
+    }
+
+    // A stop keeps each battle as it stands; a kill keeps what was last committed, and may take the last moves back.
+    void RestartServer(Fight fight, Game[] players)
+    {
+        var cleanly = random.Next(2) == 0;
+        world.Server.Restart(cleanly);
+        if (cleanly)
+            serverStops++;
+        else
+            serverKills++;
+
+        // Unless the battle has come to its end meanwhile, both players are back in it and see it as the server has it.
+        var waited = 0f;
+        while (fight.Battle.Winner is null
+               && !(fight.Room.IsSettled && players.All(player => player.Player.IsOnline && player.AgreesWithServer)))
+        {
+            world.Frame();
+            if ((waited += World.FrameTime) > LongestResume)
+                throw new JourneyException(
+                    $"The clients have not resumed the battle {waited:0} s after the server {(cleanly ? "stopped" : "was killed")}."
+                    + string.Concat(players.Select(player =>
+                        $"\n{sides[player]} on the server: {BattleView.OnServer(fight.Battle, sides[player])}"
+                        + $"\non the client: {player.View} ({string.Join(", ", player.Screens)})")));
+        }
+
+        if (fight.Battle.Winner is null)
+            (resumed, longestResume) = (resumed + 1, Math.Max(longestResume, waited));
     }
 }

@@ -139,7 +139,8 @@ public sealed partial class Monkey
     {
         var (trouble, cause) = random.Next(12) switch
         {
-            0 => ("the server restarts", () => world.Server.Restart()),
+            0 when random.Next(2) == 0 => ("the server stops and starts again", () => world.Server.Restart(cleanly: true)),
+            0 => ("the server is killed and starts again", () => world.Server.Restart()),
             < 5 => ("the link is cut", game.Network.Cut),
             _ => ("the gremlin strikes", (Action)gremlin.Strike),
         };
