@@ -84,7 +84,12 @@ public sealed class RendererLifetimeTests(VirtualDisplay display) : IClassFixtur
         Sprite white = new("white", new(8), default, () => new MemoryStream(png.ToArray()));
         UiDraw piece = new()
         {
-            Sprite = white, Origin = new(10, 10), AxisX = new(50, 0), AxisY = new(0, 50), Uv = Rect.Unit, Color = Color.White,
+            Sprite = white,
+            Origin = new(10, 10),
+            AxisX = new(50, 0),
+            AxisY = new(0, 50),
+            Uv = Rect.Unit,
+            Color = Color.White,
             Clip = Rect.Everything,
         };
         list.Ui.Add(piece);
