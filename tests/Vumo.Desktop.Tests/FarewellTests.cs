@@ -16,8 +16,8 @@ public sealed class FarewellTests(VirtualDisplay display) : IClassFixture<Virtua
     public void A_closed_window_says_that_the_game_saves_for_as_long_as_the_stop_takes(int framesOfStopping)
     {
         using var window = display.OpenWindow(new(800, 600));
-        FrameRenderer renderer = new(window, new(), new());
         SystemFont font = new();
+        FrameRenderer renderer = new(window, font, new());
         // The font numbers its glyphs itself; these are the ones that it gives the words.
         var letters = font.Shape(Saving).ToDictionary(glyph => glyph.Id, glyph => Saving[glyph.Cluster]);
         Host host = new()
