@@ -40,8 +40,8 @@ public sealed class FarewellTests(VirtualDisplay display) : IClassFixture<Virtua
     List<(string Text, float Seconds)> Farewell(int framesOfStopping, int lost)
     {
         using var window = display.OpenWindow(new(800, 600));
-        FrameRenderer renderer = new(window, new(), new());
         SystemFont font = new();
+        FrameRenderer renderer = new(window, font, new());
         // The font numbers its glyphs itself; these are the ones that it gives the words.
         var letters = (Saving + Unsaved).Distinct().ToDictionary(letter => font.Shape($"{letter}")[0].Id);
         Host host = new()

@@ -61,11 +61,12 @@ public class FontTests
         var alone = new SystemFont();
         var expected = jobs.ToDictionary(job => job, job => Made(alone, job.Line, job.Size));
 
-        // Each font starts empty, so that finding faces and measuring glyphs race with drawing them too.
+        // Each font starts empty, so that finding faces and measuring glyphs race with drawing them too. Half the threads share
+        // one font and half another, which shares only the system's typefaces with it.
         var wrong = new List<string>();
         for (var turn = 0; turn < FontsInTurn; turn++)
         {
-            var shared = new SystemFont();
+            SystemFont[] fonts = [new(), new()];
             using var start = new Barrier(Threads);
             var threads = Enumerable.Range(0, Threads).Select(thread => new Thread(() =>
             {
@@ -74,7 +75,7 @@ public class FontTests
                     for (var i = 0; i < jobs.Length; i++)
                     {
                         var job = jobs[(i * (thread + 1) + round) % jobs.Length];
-                        var seen = Attempt(() => Made(shared, job.Line, job.Size) == expected[job] ? null : "otherwise");
+                        var seen = Attempt(() => Made(fonts[thread % 2], job.Line, job.Size) == expected[job] ? null : "otherwise");
                         if (seen is not null)
                             lock (wrong)
                                 wrong.Add($"\"{job.Line}\" at {job.Size} px {seen}");

@@ -40,8 +40,8 @@ public sealed class PageTests : IClassFixture<VirtualDisplay>, IDisposable
 
         (string Act, Action<Vector2> Post)[] acts =
         [
-            ("the pointer comes over a tab", pixel => Input.Post(new PointerMoved(pixel, pixel - Input.PointerPosition))),
-            ("the tab is pressed", pixel => Input.Post(new ButtonChanged(MouseButton.Left, true, pixel))),
+            ("the pointer comes over a tab", pixel => Input.Post(new PointerMoved(Input.Turned(pixel)))),
+            ("the tab is pressed", pixel => Input.Post(new ButtonChanged(MouseButton.Left, true, Input.Turned(pixel)))),
         ];
         foreach (var (act, post) in acts)
         {

@@ -19,7 +19,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         display.Do("mousemove 100 200 click --repeat 2 --delay 0 1 click 4 key ctrl+v shift+Left a");
         PumpUntil(() => seen.OfType<TextTyped>().Any());
 
-        ButtonChanged down = new(MouseButton.Left, true, new(100, 500)), up = down with { IsDown = false };
+        ButtonChanged down = new(MouseButton.Left, true, new(100, 200)), up = down with { IsDown = false };
         Assert.Equal(
             [
                 down, up, down, up, new WheelTurned(new(0, 1)),

@@ -62,7 +62,7 @@ public abstract class EngineTest : IContent, IDisposable
     /// <summary>Posts a whole gesture at once, through points in canvas units, and runs frames until it has been seen.</summary>
     protected static void Gesture(params Vector2[] points)
     {
-        var pixels = points.Select(point => point + Device.ScreenSize / 2).ToArray();
+        var pixels = points.Select(point => Input.Turned(point + Device.ScreenSize / 2)).ToArray();
         Post([
             new ButtonChanged(MouseButton.Left, true, pixels[0]),
             .. pixels.Skip(1).Select(pixel => new PointerMoved(pixel)),

@@ -140,27 +140,46 @@ public sealed class WidgetTests : EngineTest
         Assert.Equal(("a", "你bpastedand"), (field.Value, Devices.Text));
     }
 
-    // Two bands with a gap between them; the canvas keeps its scale in a window that grows taller, and centres itself in it.
+    // Two bands with a gap between them, the upper 50 to 350 above the middle; the canvas keeps its scale in a window of
+    // another height, and centres itself in it. The system gives the pointer's place from the window's top, which a resize
+    // keeps where it was, and tells of no motion then.
     [Fact]
     public void Hover_follows_a_still_pointer_when_the_window_is_resized_under_it()
     {
         const float Tall = 1000;
-        Screen(Box("upper", 0, 200, 1334, 300), Box("lower", 0, -200, 1334, 300));
-        string? Hovered() => PointerRouter.Hovered?.Name;
+        Bands();
 
-        Post(new PointerMoved(Device.ScreenSize / 2 + new Vector2(0, 100)));
+        Post(new PointerMoved(new(667, 375 - 100)));
         Assert.Equal("upper", Hovered());
 
-        // The system gives the pointer's place from the window's top, and tells nothing when the window changes under it.
         Devices.PixelSize = new(Canvas.DefaultResolution.X, Tall);
         Frame();
         Assert.Equal("upper", Hovered());
 
-        Post(new PointerMoved(Device.ScreenSize / 2 + new Vector2(0, -200)));
+        Post(new PointerMoved(new(667, Tall / 2 + 200)));
         Devices.PixelSize = Canvas.DefaultResolution;
         Frame();
         Assert.Equal(("lower", Canvas.DefaultResolution.Y - (Tall / 2 + 200)), (Hovered(), Input.PointerPosition.Y));
     }
+
+    // A motion given before the window changed, and that no frame has read yet, is where the pointer still is.
+    [Theory]
+    [InlineData(1000, 275)]
+    [InlineData(600, 60)]
+    public void Hover_follows_a_motion_still_waiting_when_the_window_is_resized(float tall, float fromTop)
+    {
+        Bands();
+
+        Input.Post(new PointerMoved(new(667, fromTop)));
+        Devices.PixelSize = new(Canvas.DefaultResolution.X, tall);
+        Frame();
+
+        Assert.Equal(("upper", tall - fromTop), (Hovered(), Input.PointerPosition.Y));
+    }
+
+    static void Bands() => Screen(Box("upper", 0, 200, 1334, 300), Box("lower", 0, -200, 1334, 300));
+
+    static string? Hovered() => PointerRouter.Hovered?.Name;
 
     // The field holds twelve units; a flag is four and an accented e two.
     [Theory]

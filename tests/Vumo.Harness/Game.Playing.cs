@@ -29,8 +29,11 @@ public sealed partial class Game
 
     public Game Release(Vector2 pixel, MouseButton button = MouseButton.Left) => Change(button, isDown: false, pixel);
 
-    public Game MoveTo(Vector2 pixel) =>
-        Do(static pixel => Input.Post(new PointerMoved(pixel, pixel - Input.PointerPosition)), pixel).UntilSeen();
+    public Game MoveTo(Vector2 pixel) => Do(static pixel =>
+    {
+        var (to, from) = (Input.Turned(pixel), Input.Turned(Input.PointerPosition));
+        Input.Post(new PointerMoved(to, to - from));
+    }, pixel).UntilSeen();
 
     /// <summary>Turns the wheel over a pixel; negative notches go down a list.</summary>
     public Game Wheel(Vector2 pixel, float notches) =>
@@ -46,7 +49,7 @@ public sealed partial class Game
     public Game Resize(Vector2 size) => Do(static size => Headless.Devices.PixelSize = size, size).Wait(World.FrameTime);
 
     Game Change(MouseButton button, bool isDown, Vector2 pixel) =>
-        Do(static change => Input.Post(new ButtonChanged((MouseButton)change.Item1, change.isDown, change.pixel)), ((int)button, isDown, pixel))
+        Do(static change => Input.Post(new ButtonChanged((MouseButton)change.Item1, change.isDown, Input.Turned(change.pixel))), ((int)button, isDown, pixel))
             .UntilSeen();
 
     Game UntilSeen() => Until(() => Read(static () => Input.IsIdle));

@@ -156,7 +156,7 @@ public sealed class FrameRenderer : IDisposable
         screens.TakeInLargeSprites(size);
     }
 
-    /// <summary>Lets go of every picture, texture and buffer that the renderer made; the window's context stays.</summary>
+    /// <summary>Lets go of every picture, texture, buffer and program that the renderer made; the window's context stays.</summary>
     public void Dispose()
     {
         quick?.Dispose();

@@ -46,18 +46,22 @@ public sealed class SystemFont : IFont
     // The tables of glyphs drawn in their own colours: bitmaps, layers of outlines, pictures.
     static readonly uint[] ColourTables = [Tag("CBDT"), Tag("sbix"), Tag("COLR"), Tag("SVG ")];
 
-    // A glyph's number may be drawn by another instance than the one that shaped it, on another thread: the first scene is laid
-    // out on the thread pool while the window's renderer is made. Skia's fonts hold the size last set on them, and HarfBuzz's
-    // buffer and the caches are not safe from two threads, so all work of every instance goes one thread at a time.
-    static readonly Lock Gate = new();
+    // A font may be called from any thread: the game lays out its first frames on the thread pool, and the later ones on the
+    // main thread, which draws them too. None of what a font holds is safe from two threads at once: HarfBuzz's buffer that
+    // every line is shaped in, the paints that glyphs are drawn with, each face's Skia font, which keeps the size last set on it
+    // (measuring sets one and drawing another), and the tables of faces and glyphs. So each font does its work one thread at a
+    // time. Fonts share only the system's typefaces, which Skia keeps safe from several threads, so one font never waits for
+    // another.
+    readonly Lock gate = new();
 
     readonly Face main;
     readonly Face? emoji;
     readonly Dictionary<string, Face> fallbacks = [];
     readonly Dictionary<int, Glyph> byCharacter = [];
-    // Numbers of glyphs hold for every instance, as the layout of one may be drawn by the renderer of another.
-    static readonly List<Glyph> Glyphs = [];
-    static readonly Dictionary<(Face, uint), int> GlyphNumbers = [];
+
+    // A glyph's number holds for this font alone.
+    readonly List<Glyph> glyphs = [];
+    readonly Dictionary<(Face, uint), int> glyphNumbers = [];
     readonly HarfBuzzSharp.Buffer buffer = new();
     readonly SKPaint paint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     readonly SKPaint colourPaint = new() { IsAntialias = true };
@@ -78,21 +82,21 @@ public sealed class SystemFont : IFont
 
     public float Advance(int codepoint)
     {
-        lock (Gate)
+        lock (gate)
             return Find(codepoint).Advance;
     }
 
     public IReadOnlyList<ShapedGlyph> Shape(string line)
     {
-        lock (Gate)
+        lock (gate)
             return ShapeLine(line);
     }
 
     /// <summary>Nothing for a glyph that leaves no ink. A colour glyph keeps its colours, and its rim is its shape in the ink.</summary>
-    /// <param name="glyph">A glyph's number from <see cref="Shape"/>.</param>
+    /// <param name="glyph">A glyph's number from this font's <see cref="Shape"/>.</param>
     public GlyphPicture? Rasterise(int glyph, int pixelSize, int outlinePixels, Color ink)
     {
-        lock (Gate)
+        lock (gate)
         {
             var known = GlyphOf(glyph);
             known.Face.Font.Size = pixelSize;
@@ -205,20 +209,20 @@ public sealed class SystemFont : IFont
         }
     }
 
-    static int Number(Face face, uint id)
+    int Number(Face face, uint id)
     {
-        if (GlyphNumbers.TryGetValue((face, id), out var number))
+        if (glyphNumbers.TryGetValue((face, id), out var number))
             return number;
 
         face.Font.Size = MeasuringSize;
         ReadOnlySpan<ushort> ids = [(ushort)id];
         var advance = face.Font.MeasureText(ids, out var ink) / MeasuringSize;
-        Glyphs.Add(new(face, (ushort)id, advance,
+        glyphs.Add(new(face, (ushort)id, advance,
             new Rect(ink.Left / MeasuringSize, -ink.Bottom / MeasuringSize, ink.Width / MeasuringSize, ink.Height / MeasuringSize)));
-        return GlyphNumbers[(face, id)] = Glyphs.Count - 1;
+        return glyphNumbers[(face, id)] = glyphs.Count - 1;
     }
 
-    static Glyph GlyphOf(int number) => Glyphs[number];
+    Glyph GlyphOf(int number) => glyphs[number];
 
     // An emoji sequence goes to the colour face, which alone has the glyph for the whole of it; any other cluster to the face
     // that its first character would be drawn in alone.

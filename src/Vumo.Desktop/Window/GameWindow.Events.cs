@@ -88,9 +88,9 @@ public sealed unsafe partial class GameWindow
     InputEvent? Translate(in SDL_Event e) => e.Type switch
     {
         SDL_EVENT_MOUSE_MOTION =>
-            new PointerMoved(ToPixels(e.motion.x, e.motion.y), new Vector2(e.motion.xrel, -e.motion.yrel) * Density),
+            new PointerMoved(new Vector2(e.motion.x, e.motion.y) * Density, new Vector2(e.motion.xrel, e.motion.yrel) * Density),
         SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when ButtonOf(e.button.Button) is { } button =>
-            new ButtonChanged(button, e.button.down, ToPixels(e.button.x, e.button.y)),
+            new ButtonChanged(button, e.button.down, new Vector2(e.button.x, e.button.y) * Density),
         SDL_EVENT_MOUSE_WHEEL => new WheelTurned(new(e.wheel.x, e.wheel.y)),
         SDL_EVENT_KEY_DOWN when KeyOf(e.key.key, e.key.mod) is { } key =>
             new KeyPressed(key, (e.key.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0),
@@ -110,8 +110,6 @@ public sealed unsafe partial class GameWindow
             index += char.IsSurrogatePair(text, index) ? 2 : 1;
         return new(text, index);
     }
-
-    Vector2 ToPixels(float x, float y) => new(x * Density, PixelSize.Y - y * Density);
 
     static MouseButton? ButtonOf(SDLButton button) => button switch
     {

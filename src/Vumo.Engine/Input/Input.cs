@@ -1,6 +1,11 @@
 namespace Vumo.Engine;
 
-/// <summary>The mouse and keyboard as this frame sees them. Positions are pixels from the window's bottom left.</summary>
+/// <summary>
+/// The mouse and keyboard as this frame sees them. Events give places from the window's top left, as every system does, and
+/// they are kept so: a window resized under a still pointer keeps its top where it was and tells of no motion, also when a
+/// motion that it gave before is still waiting for a frame. The places given out are pixels from the window's bottom left, as
+/// the screens count them, turned by the window's height at the time.
+/// </summary>
 public static class Input
 {
     const float AxisPerPixel = 0.1f;
@@ -10,14 +15,16 @@ public static class Input
     static int held;
     static int pressed;
     static int released;
-    static float heightSeen;
 
     static readonly Vector2 Nowhere = new(-1);
 
-    public static Vector2 PointerPosition { get; private set; } = Nowhere;
+    // From the window's top left.
+    static Vector2 pointer = Nowhere, press;
+
+    public static Vector2 PointerPosition => pointer == Nowhere ? Nowhere : Turned(pointer);
 
     /// <summary>Where the left button last went down.</summary>
-    public static Vector2 PressPosition { get; private set; }
+    public static Vector2 PressPosition => Turned(press);
 
     public static Vector2 Wheel { get; private set; }
 
@@ -35,11 +42,14 @@ public static class Input
 
     public static bool WasReleased(MouseButton button) => (released & Bit(button)) != 0;
 
+    /// <summary>Turns a pixel counted from the window's top left into one from its bottom left, or back.</summary>
+    public static Vector2 Turned(Vector2 pixel) => new(pixel.X, Device.ScreenSize.Y - pixel.Y);
+
     /// <summary>This frame's movement along "Mouse X", "Mouse Y" or "Mouse ScrollWheel".</summary>
     public static float GetAxis(string name) => name switch
     {
         "Mouse X" => Motion.X * AxisPerPixel,
-        "Mouse Y" => Motion.Y * AxisPerPixel,
+        "Mouse Y" => -Motion.Y * AxisPerPixel,
         "Mouse ScrollWheel" => Wheel.Y * AxisPerNotch,
         _ => throw new ArgumentException($"There is no axis \"{name}\".", nameof(name)),
     };
@@ -49,21 +59,20 @@ public static class Input
     internal static void Read()
     {
         BeginFrame();
-        KeepPlacesFromTop();
-        var start = PointerPosition;
+        var start = pointer;
         while (Waiting.TryPeek(out var input))
         {
             if (input is ButtonChanged change)
             {
-                PointerPosition = change.Position;
-                if (Typed.Count == 0 && (change.IsDown || PointerPosition == start))
+                pointer = change.Position;
+                if (Typed.Count == 0 && (change.IsDown || pointer == start))
                     Apply((ButtonChanged)Waiting.Dequeue());
                 return;
             }
 
             switch (Waiting.Dequeue())
             {
-                case PointerMoved move: (PointerPosition, Motion) = (move.Position, Motion + move.Motion); break;
+                case PointerMoved move: (pointer, Motion) = (move.Position, Motion + move.Motion); break;
                 case WheelTurned wheel: Wheel += wheel.Notches; break;
                 default: Typed.Add(input); break;
             }
@@ -74,21 +83,7 @@ public static class Input
     {
         Waiting.Clear();
         BeginFrame();
-        (held, PointerPosition, heightSeen) = (0, Nowhere, 0);
-    }
-
-    // Every system gives the pointer's place from the window's top left, and a window that is resized under a still pointer
-    // reports no motion of it: so until it moves, it keeps its distance from the top, as seen before the change.
-    static void KeepPlacesFromTop()
-    {
-        var height = Device.ScreenSize.Y;
-        if (heightSeen != 0 && height != heightSeen)
-        {
-            var moved = new Vector2(0, height - heightSeen);
-            (PointerPosition, PressPosition) = (PointerPosition == Nowhere ? Nowhere : PointerPosition + moved, PressPosition + moved);
-        }
-
-        heightSeen = height;
+        (held, pointer) = (0, Nowhere);
     }
 
     static int Bit(MouseButton button) => 1 << (int)button;
@@ -105,6 +100,6 @@ public static class Input
         var bit = Bit(change.Button);
         (held, pressed, released) = change.IsDown ? (held | bit, bit, 0) : (held & ~bit, 0, held & bit);
         if (change is { IsDown: true, Button: MouseButton.Left })
-            PressPosition = change.Position;
+            press = change.Position;
     }
 }

@@ -1,6 +1,6 @@
 namespace Vumo.Engine;
 
-/// <summary>Something the player did. Positions are pixels from the window's bottom left.</summary>
+/// <summary>Something the player did. Positions and motions are pixels from the window's top left, as the system gives them.</summary>
 public abstract record InputEvent;
 
 /// <summary>The pointer is at a new place; <paramref name="Motion"/> also counts while the cursor is locked.</summary>

@@ -327,6 +327,25 @@ public sealed class OnlineBattleJourneys : IDisposable
         CountsDownTheServersTimeAndIsHeardAtTheLastSecond(game, fight);
     }
 
+    // To the nearest second, as the display rounds it, within a frame or two of when the client heard of the turn: dropping
+    // the remainder would show 0 for the whole last second of a turn that still takes the player's moves.
+    [Fact]
+    public void The_countdown_shows_the_seconds_left_to_the_nearest_and_0_only_in_the_last_half_second()
+    {
+        const double Slack = 3 * World.FrameTime;
+        var fight = Fight.Begin(world.InLobby("橡果一号"), world.InLobby("橡果二号"));
+        var game = fight.NextToAct();
+        var turn = fight.Battle.Turns;
+
+        List<(int Shown, double Left)> seen = [];
+        for (; fight.Battle.Turns == turn && game.Countdown is { } shown; world.Frame())
+            seen.Add((shown, fight.Room.TimeLeft.TotalSeconds));
+
+        Assert.True(seen.Count > 25 / World.FrameTime, $"The countdown was seen in {seen.Count} frames.");
+        Assert.Equal([], seen.Where(at => at.Shown == 0 && at.Left > 0.5 + Slack).Take(3));
+        Assert.Equal([], seen.Where(at => Math.Abs(at.Shown - at.Left) > 0.5 + Slack).Take(3));
+    }
+
     // The player in turn sees the server's time left to the second, and a card played when it shows "1" is still judged: taken,
     // or refused with the red tip, never lost unheard.
     static void CountsDownTheServersTimeAndIsHeardAtTheLastSecond(Game game, Fight fight)

@@ -37,7 +37,8 @@ public class MainScreenTests
         game.Tap("BtnBattle").Wait(0.7f);
         Assert.Equal(Activity.Idle, game.Player.Activity);
         Assert.False(game.Shows("PanelCenter") || game.Shows("TopImgBattle"));
-        Assert.InRange(Vector2.Distance(home, game.Tap("BtnBattle2").Locate("BtnBattle")), 0, 50);
+        Assert.Equal("战斗", game.Tap("BtnBattle2").Text("BtnBattle"));
+        Assert.InRange(Vector2.Distance(home, game.Locate("BtnBattle")), 0, 50);
         Assert.Equal(Activity.Matching, game.Wait(0.7f).Player.Activity);
     }
 

@@ -40,7 +40,8 @@ public sealed partial class BattleUI
 
     void WriteTime(int seconds, bool mine) => PlateOf(mine).Time.Value = $"{shownTime = seconds}";
 
-    // To the nearest second, so that what is shown is never half a second away from what the server allows.
+    // To the nearest second, so that what is shown is never half a second away from what the server allows. Dropping the
+    // remainder would show 0 for the whole last second of a turn that still takes moves.
     int SecondsLeft() => (int)Math.Floor(turnEndsAt - Clock.Real + 0.5);
 
     void CountDown()

@@ -13,6 +13,9 @@ public sealed partial class MainUI
     Node topImgBattle = null!, panelCenter = null!, btnBattle = null!, btnBattle2 = null!, btnBattle3 = null!;
     Image imagePanelCenter = null!;
     Text tipText = null!, textMatchTime = null!;
+
+    // The caption that the page's template gives the button, shown again whenever no battle is sought.
+    string idleCaption = "";
     Color overlayColor;
 
     /// <summary>Where the battle button's holder rests, from its anchors, so that it holds for any size of window.</summary>
@@ -29,6 +32,7 @@ public sealed partial class MainUI
         (btnBattle, btnBattle2, btnBattle3) = (center.Need("BtnBattle"), Node.Need("BtnBattle2"), Node.Need("BtnBattle3"));
         imagePanelCenter = panelCenter.Need<Image>();
         (tipText, textMatchTime) = (btnBattle.Need<Text>(), topImgBattle.Need<Text>("TextTime"));
+        idleCaption = tipText.Value;
         (overlayColor, posImageBattle) = (imagePanelCenter.Color, Holder.AnchoredPosition);
         Bind(btnBattle, ClickBattle);
         Bind(btnBattle2, ClickBattle);
@@ -71,7 +75,7 @@ public sealed partial class MainUI
 
     void OnCancelMatchSuccess()
     {
-        (match_state, tipText.Value) = (MatchState.Idle, "战斗");
+        (match_state, tipText.Value) = (MatchState.Idle, idleCaption);
         ShowBattleButtons(isMatching: false);
         topImgBattle.IsActive = false;
         GameTool.ImageDOFade(panelCenter, 0, SlideTime);
@@ -93,7 +97,7 @@ public sealed partial class MainUI
 
     void EnterBattleScene(Message evt)
     {
-        (match_state, tipText.Value) = (MatchState.Idle, "战斗");
+        (match_state, tipText.Value) = (MatchState.Idle, idleCaption);
         EndMatchTime();
         if (evt.Params is not [string name, int icon, int score, string otherName, int otherIcon, int otherScore, ..])
             return;
@@ -112,7 +116,7 @@ public sealed partial class MainUI
     // A match found on another page leaves the display up, so it is also cleared whenever the lobby comes back.
     void ResetMatch()
     {
-        (match_state, tipText.Value) = (MatchState.Idle, "战斗");
+        (match_state, tipText.Value) = (MatchState.Idle, idleCaption);
         ShowBattleButtons(isMatching: false);
         HideMatchDisplay();
     }

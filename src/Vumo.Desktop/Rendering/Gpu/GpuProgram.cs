@@ -3,7 +3,7 @@ using Silk.NET.OpenGL;
 namespace Vumo.Desktop;
 
 /// <summary>A linked pair of shaders. Uniforms are set by name on the program in use.</summary>
-sealed class GpuProgram
+sealed class GpuProgram : IDisposable
 {
     readonly GL gl;
     readonly uint handle;
@@ -30,8 +30,10 @@ sealed class GpuProgram
     {
         const string Vertex = "layout(location = 0) in vec4 corner; out vec2 uv; void main() { gl_Position = corner; uv = corner.zw; }";
         const string Fragment = "uniform sampler2D picture; in vec2 uv; out vec4 pixel; void main() { pixel = texture(picture, uv); }";
-        gl.DeleteProgram(new GpuProgram(gl, Vertex, Fragment).handle);
+        new GpuProgram(gl, Vertex, Fragment).Dispose();
     }
+
+    public void Dispose() => gl.DeleteProgram(handle);
 
     public GpuProgram Use()
     {

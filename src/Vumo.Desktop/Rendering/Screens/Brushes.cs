@@ -18,7 +18,7 @@ enum Brush
 /// fills up to six times faster with a shader that only reads and multiplies, given upright rectangles, BGRA textures and a
 /// surface without depths.
 /// </summary>
-sealed class Brushes(Gpu gpu)
+sealed class Brushes(Gpu gpu) : IDisposable
 {
     const string VertexShader = """
         layout(location = 0) in vec4 corner;
@@ -38,6 +38,12 @@ sealed class Brushes(Gpu gpu)
         """;
 
     readonly GpuProgram?[] programs = new GpuProgram[Enum.GetValues<Brush>().Length];
+
+    public void Dispose()
+    {
+        foreach (var program in programs)
+            program?.Dispose();
+    }
 
     public void Use(Brush brush, Vector4 tint, Vector2 window)
     {

@@ -19,6 +19,7 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures) : ID
         quads.Dispose();
         kept.Dispose();
         textures.Dispose();
+        brushes.Dispose();
     }
 
     /// <summary>Whether an opaque piece fills the window, so that nothing behind the screens shows.</summary>

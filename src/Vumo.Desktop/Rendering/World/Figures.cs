@@ -24,7 +24,11 @@ sealed class Figures(Gpu gpu) : IDisposable
 
     MeshRuns last;
 
-    public void Dispose() => batch.Dispose();
+    public void Dispose()
+    {
+        batch.Dispose();
+        program.Dispose();
+    }
 
     public void Draw(ReadOnlySpan<MeshDraw> draws, Matrix4x4 toClip, Vector3 eye, Lighting lighting)
     {

@@ -39,7 +39,12 @@ sealed partial class Scenery(Gpu gpu) : IDisposable
         return hasChanged;
     }
 
-    public void Dispose() => Picture?.Dispose();
+    public void Dispose()
+    {
+        Picture?.Dispose();
+        foreach (var program in (ReadOnlySpan<GpuProgram?>)[cast, paint, shrink, restore])
+            program?.Dispose();
+    }
 
     /// <summary>Fills the bound surface with the prepared picture, whatever its format.</summary>
     public void Draw() => Copy(Picture!, (restore ??= new(gpu, Glsl.CoverViewport, RestoreFragment)).Use());
