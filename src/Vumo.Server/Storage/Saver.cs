@@ -99,16 +99,17 @@ sealed class Saver(ServerLoop loop, Database database, ILogger log)
         var (players, battles, batch) = (changed, changedBattles, nextBatch++);
         (changed, writing, changedBattles, writingBattles, writingBatch) = ([], players, [], battles, batch);
         var rows = players.Select(player => (player.UserId, player.State.ToJson())).ToList();
-        var records = battles.Select(battle => (battle.Key, battle.Value?.Record()?.ToJson())).ToList();
+        // A record is a copy, so it is written out as text off the loop, which has every battle's moves to echo meanwhile.
+        var records = battles.Select(battle => (battle.Key, battle.Value?.Record())).ToList();
         loop.Offload(TaskScheduler.Default, () => Write(rows, records, batch),
             _ => Written(players, batch), error => Retry(players, battles, error));
     }
 
-    int Write(List<(uint, string)> rows, List<(long, string?)> records, long batch)
+    int Write(List<(uint, string)> rows, List<(long, BattleRecord?)> records, long batch)
     {
         try
         {
-            int written = database.Save(rows, records);
+            int written = database.Save(rows, records.Select(record => (record.Item1, record.Item2?.ToJson())));
             Interlocked.Exchange(ref landed, batch);
             Volatile.Write(ref lastFailure, null);
             return written;
