@@ -359,6 +359,44 @@ public sealed class OnlineBattleJourneys : IDisposable
         int Countdown() => int.Parse(game.Text("BattleUI/LeftTop/TextTime"));
     }
 
+    // A duel hides the display for seconds, and its last blow brings it back in the middle of a frame, after the updates: the
+    // countdown that both clients show in that frame is already what the server allows.
+    [Fact]
+    public void The_countdown_that_comes_back_after_a_duel_shows_the_time_that_the_server_allows()
+    {
+        const double Tolerance = 0.5 + 2 * World.FrameTime;
+        Game[] both = [world.InLobby("橡果一号", HoldDuel), world.InLobby("橡果二号", HoldDuel)];
+        var fight = Fight.Begin(both);
+        fight.PlayWhile(() => DuelOf(fight.Battle) is null);
+        var dueller = fight.NextToAct();
+        var duel = DuelOf(fight.Battle)!;
+
+        var (hidden, comebacks) = (new HashSet<Game>(), new Dictionary<Side, double>());
+        world.FrameEnded += () =>
+        {
+            foreach (var game in both)
+            {
+                if (game.Countdown is not { } shown)
+                    hidden.Add(game);
+                else if (hidden.Remove(game))
+                    comebacks.TryAdd(game.Side, shown - fight.Room.TimeLeft.TotalSeconds);
+            }
+        };
+        fight.Play(dueller, duel);
+        dueller.Until(() => comebacks.Count == both.Length, timeout: 10);
+
+        Assert.All(comebacks, gap => Assert.InRange(gap.Value, -Tolerance, Tolerance));
+
+        static void HoldDuel(Server.PlayerState state)
+        {
+            state.Cards.Add(new(Duel, level: 1));
+            state.CardGroupList[0] = state.CardGroupList[0].Replace($"{Portal}", $"{Duel}");
+        }
+
+        static PlayCardOnPair? DuelOf(Battle battle) => battle.Options().OfType<PlayCardOnPair>()
+            .FirstOrDefault(play => play.CardId == Duel && battle.Check(battle.InTurn, play) is null);
+    }
+
     [Fact]
     public void A_server_whose_clock_is_set_back_gives_every_turn_its_whole_time_on_every_client()
     {

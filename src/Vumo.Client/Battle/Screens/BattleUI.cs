@@ -78,6 +78,10 @@ public sealed partial class BattleUI : BaseUI
         SendPointedPosition();
     }
 
+    // The countdown stands still while the display is hidden, and the display may come back after this frame's updates, as at
+    // the last blow of a duel: it must not show for a frame what it counted when it was hidden.
+    protected override void OnEnable() => CountDown();
+
     protected override void OnDestroy() => listeners.RemoveAll();
 
     static void Send(BattleEvent id, params object?[] values) => Dispatcher.Instance.SendMessage(id, values);
