@@ -113,7 +113,7 @@ readonly record struct FramePlan(
 
         FramePlan plan = new(isWhole, planned, DrawsWorld: facts.DrawsWorld && !fromStillWorld, savesWorld, KeepsWorld: isWorldStill,
             facts.FromKeptScreens, beneath, paints);
-        plan.Check(window);
+        plan.Check(facts);
         return plan;
     }
 
@@ -186,22 +186,123 @@ readonly record struct FramePlan(
         return new(drawn, Start.Beneath, pieces);
     }
 
-    /// <summary>Throws if the plan breaks a rule that drawing it relies on.</summary>
-    void Check(Rect window)
+    /// <summary>
+    /// Throws if drawing the plan over the shown frame could leave a pixel otherwise than a whole frame draws it: where a change
+    /// is left undrawn, a box is started twice, the software renderer would sample a piece otherwise, or a box starts from a
+    /// picture that does not hold what a whole frame draws there.
+    /// </summary>
+    public void Check(in FrameFacts facts)
     {
-        // Each box is started before any is drawn in, and drawn over from its start; one that met another would start
-        // the other's pixels again.
+        Rect window = new(Vector2.Zero, facts.Size);
+        var isAsked = facts.Boxes is [var only] && only == window;
+        Require(!IsWhole || Boxes is [var whole] && whole.Box == window, "A whole frame is drawn in other boxes than the window.");
+
+        // Each box is started before any is drawn in, and drawn over from its start; one that met another would start the
+        // other's pixels again.
         for (var i = 0; i < Boxes.Count; i++)
             for (var j = i + 1; j < Boxes.Count; j++)
                 if (Damage.Meet(Boxes[i].Box, Boxes[j].Box))
-                    throw new InvalidOperationException($"The boxes {Boxes[i].Box} and {Boxes[j].Box} touch.");
-        Require(!IsWhole || Boxes is [var whole] && whole.Box == window, "A whole frame is drawn in other boxes than the window.");
-        Require(!SavesWorld || IsWhole && DrawsWorld, "The still world is kept from a frame that does not draw it whole.");
+                    throw new InvalidOperationException($"The boxes {Text(Boxes[i].Box)} and {Text(Boxes[j].Box)} touch.");
+
+        // Every pixel that may differ from the shown frame is drawn again: where only the screens' pieces changed, wherever
+        // they were and are; otherwise all of each box found.
+        if (facts.WorldChanged || facts.ScreensHaveMeshes || isAsked)
+            for (var i = 0; i < facts.Boxes.Count; i++)
+                RequireDrawn(facts.Boxes[i], window);
+        else
+            for (var i = 0; i < facts.PieceChanges.Count; i++)
+                RequireDrawn(facts.PieceChanges[i].Box, window);
+
         for (var i = 0; i < Boxes.Count; i++)
-            Require(Boxes[i].Start == Start.Beneath == Boxes[i].FirstPiece > 0, "A box draws from a piece on, but not over them.");
-        Require(Beneath is not null || Paints.Count == 0, "Pieces beneath are painted into a picture that is forgotten.");
-        Require(!FromKeptScreens || Beneath is null, "The kept screens are drawn over pieces beneath them.");
+        {
+            var (box, from, first) = Boxes[i];
+            RequireUncut(facts, box, facts.FromKeptScreens ? facts.PieceBounds.Count : first, facts.PieceBounds.Count, "The box");
+            Require(first == 0 || from == Start.Beneath, $"The box {Text(box)} draws from piece {first} on, but not over those beneath it.");
+            Require(from switch
+            {
+                Start.Beneath => facts.Keeps && !DrawsWorld && !facts.FromKeptScreens && !facts.ScreensHaveMeshes && Holds(box, first),
+                Start.StillWorld => facts.Keeps && !DrawsWorld && KeepsWorld && !SavesWorld,
+                Start.Ground => facts.Keeps && DrawsWorld && facts.DrawsWorld && facts.HasScenery && facts.FromKeptGround,
+                Start.Scenery => DrawsWorld && facts.DrawsWorld && facts.HasScenery && !(facts.Keeps && facts.FromKeptGround),
+                _ => !facts.DrawsWorld || DrawsWorld && !facts.HasScenery,
+            }, $"The box {Text(box)} starts from {from}, which does not hold what a whole frame draws beneath piece {first} there.");
+        }
+
+        // A kept picture holds what a whole frame draws there, so that a box started from it draws only what lies above that.
+        Require(!SavesWorld || facts.Keeps && IsWhole && DrawsWorld, "The still world is saved from a frame that does not draw it whole.");
+        Require(!KeepsWorld || SavesWorld || facts.Keeps && facts.DrawsWorld && facts.IsWorldKept && !facts.WorldChanged,
+            "The still world is kept, but the world has changed.");
+        for (var i = 0; i < Paints.Count; i++)
+        {
+            var (box, pieces) = Paints[i];
+            Require(facts.Keeps && !facts.ScreensHaveMeshes && 0 < pieces && pieces <= facts.PieceBounds.Count
+                && (!facts.DrawsWorld || KeepsWorld && !SavesWorld),
+                $"The {pieces} pieces beneath are painted at {Text(box)} over a world that is not kept.");
+            RequireUncut(facts, box, 0, pieces, "The painted box");
+        }
+
+        for (var i = 0; i < (Beneath?.Count ?? 0); i++)
+            if (Beneath![i] is var held && !Paints.Contains(held))
+                Require(facts.Keeps && !isAsked && facts.Beneath.Contains(held) && held.Pieces <= facts.PiecesMovedFrom
+                    && (!facts.DrawsWorld || KeepsWorld && !SavesWorld) && !Changes(facts, held),
+                    $"The box {Text(held.Box)} of the {held.Pieces} pieces beneath is kept, but they have changed there.");
     }
+
+    // Whether a box of the picture of the pieces beneath others holds the box given, and of so many pieces.
+    bool Holds(Rect box, int pieces)
+    {
+        for (var i = 0; i < (Beneath?.Count ?? 0); i++)
+            if (Beneath![i].Pieces == pieces && Beneath[i].Box.Intersect(box) == box)
+                return true;
+        return false;
+    }
+
+    // Whether a kept box of the pieces beneath others differs from what a whole frame would draw there, since one of its pieces
+    // changed there, or another number of them is painted over it.
+    bool Changes(in FrameFacts facts, BeneathBox held)
+    {
+        for (var i = 0; i < facts.PieceChanges.Count; i++)
+            if (facts.PieceChanges[i] is var (place, box) && place < held.Pieces && !box.Intersect(held.Box).IsEmpty)
+                return true;
+        for (var i = 0; i < Paints.Count; i++)
+            if (Paints[i].Pieces != held.Pieces && !Paints[i].Box.Intersect(held.Box).IsEmpty)
+                return true;
+        return false;
+    }
+
+    void RequireDrawn(Rect changed, Rect window)
+    {
+        var seen = changed.Intersect(window);
+        if (seen.IsEmpty)
+            return;
+        for (var i = 0; i < Boxes.Count; i++)
+            if (Boxes[i].Box.Intersect(seen) == seen)
+                return;
+        throw new InvalidOperationException($"The change at {Text(seen)} is not drawn.");
+    }
+
+    // The software renderer samples a piece that a box cuts within one of its tiles otherwise than where it draws the whole
+    // tile, so each edge of a box lies on the edge of a tile or of the window, or outside every piece that the box draws.
+    static void RequireUncut(in FrameFacts facts, Rect box, int first, int end, string what)
+    {
+        var (width, height) = (facts.Size.X, facts.Size.Y);
+        for (var i = first; i < end; i++)
+        {
+            var reach = Damage.Reach(facts.PieceBounds[i]);
+            if (reach.Intersect(box).IsEmpty)
+                continue;
+            if (Cuts(box.Min.X, reach.Min.X, reach.Max.X, width) || Cuts(box.Max.X, reach.Min.X, reach.Max.X, width)
+                || Cuts(height - box.Max.Y, height - reach.Max.Y, height - reach.Min.Y, height)
+                || Cuts(height - box.Min.Y, height - reach.Max.Y, height - reach.Min.Y, height))
+                throw new InvalidOperationException($"{what} {Text(box)} cuts piece {i}, at {Text(reach)}, within a tile.");
+        }
+
+        // Counted from the stage's top left, where the tiles are.
+        static bool Cuts(float edge, float min, float max, float last) =>
+            min < edge && edge < max && edge > 0 && edge < last && edge % Damage.Tile != 0;
+    }
+
+    static string Text(Rect box) => $"{box.Min.X},{box.Min.Y} {box.Width}x{box.Height}";
 
     static void Require(bool rule, string broken)
     {
