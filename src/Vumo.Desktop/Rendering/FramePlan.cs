@@ -213,21 +213,6 @@ readonly record struct FramePlan(
             for (var i = 0; i < facts.PieceChanges.Count; i++)
                 RequireDrawn(facts.PieceChanges[i].Box, window);
 
-        for (var i = 0; i < Boxes.Count; i++)
-        {
-            var (box, from, first) = Boxes[i];
-            RequireUncut(facts, box, facts.FromKeptScreens ? facts.PieceBounds.Count : first, facts.PieceBounds.Count, "The box");
-            Require(first == 0 || from == Start.Beneath, $"The box {Text(box)} draws from piece {first} on, but not over those beneath it.");
-            Require(from switch
-            {
-                Start.Beneath => facts.Keeps && !DrawsWorld && !facts.FromKeptScreens && !facts.ScreensHaveMeshes && Holds(box, first),
-                Start.StillWorld => facts.Keeps && !DrawsWorld && KeepsWorld && !SavesWorld,
-                Start.Ground => facts.Keeps && DrawsWorld && facts.DrawsWorld && facts.HasScenery && facts.FromKeptGround,
-                Start.Scenery => DrawsWorld && facts.DrawsWorld && facts.HasScenery && !(facts.Keeps && facts.FromKeptGround),
-                _ => !facts.DrawsWorld || DrawsWorld && !facts.HasScenery,
-            }, $"The box {Text(box)} starts from {from}, which does not hold what a whole frame draws beneath piece {first} there.");
-        }
-
         // A kept picture holds what a whole frame draws there, so that a box started from it draws only what lies above that.
         Require(!SavesWorld || facts.Keeps && IsWhole && DrawsWorld, "The still world is saved from a frame that does not draw it whole.");
         Require(!KeepsWorld || SavesWorld || facts.Keeps && facts.DrawsWorld && facts.IsWorldKept && !facts.WorldChanged,
@@ -243,31 +228,53 @@ readonly record struct FramePlan(
 
         for (var i = 0; i < (Beneath?.Count ?? 0); i++)
             if (Beneath![i] is var held && !Paints.Contains(held))
-                Require(facts.Keeps && !isAsked && facts.Beneath.Contains(held) && held.Pieces <= facts.PiecesMovedFrom
-                    && (!facts.DrawsWorld || KeepsWorld && !SavesWorld) && !Changes(facts, held),
+                Require(StillHolds(facts, held, held.Box),
                     $"The box {Text(held.Box)} of the {held.Pieces} pieces beneath is kept, but they have changed there.");
+
+        for (var i = 0; i < Boxes.Count; i++)
+        {
+            var (box, from, first) = Boxes[i];
+            RequireUncut(facts, box, facts.FromKeptScreens ? facts.PieceBounds.Count : first, facts.PieceBounds.Count, "The box");
+            Require(first == 0 || from == Start.Beneath, $"The box {Text(box)} draws from piece {first} on, but not over those beneath it.");
+            Require(from switch
+            {
+                Start.Beneath => facts.Keeps && !DrawsWorld && !facts.FromKeptScreens && !facts.ScreensHaveMeshes && HoldsBeneath(facts, box, first),
+                Start.StillWorld => facts.Keeps && !DrawsWorld && KeepsWorld && !SavesWorld,
+                Start.Ground => facts.Keeps && DrawsWorld && facts.DrawsWorld && facts.HasScenery && facts.FromKeptGround,
+                Start.Scenery => DrawsWorld && facts.DrawsWorld && facts.HasScenery && !(facts.Keeps && facts.FromKeptGround),
+                _ => !facts.DrawsWorld || DrawsWorld && !facts.HasScenery,
+            }, $"The box {Text(box)} starts from {from}, which does not hold what a whole frame draws beneath piece {first} there.");
+        }
     }
 
-    // Whether a box of the picture of the pieces beneath others holds the box given, and of so many pieces.
-    bool Holds(Rect box, int pieces)
+    // Whether the picture of the pieces beneath others holds, once painted, what a whole frame draws of so many pieces in a box.
+    bool HoldsBeneath(in FrameFacts facts, Rect box, int pieces)
     {
-        for (var i = 0; i < (Beneath?.Count ?? 0); i++)
-            if (Beneath![i].Pieces == pieces && Beneath[i].Box.Intersect(box) == box)
-                return true;
-        return false;
-    }
-
-    // Whether a kept box of the pieces beneath others differs from what a whole frame would draw there, since one of its pieces
-    // changed there, or another number of them is painted over it.
-    bool Changes(in FrameFacts facts, BeneathBox held)
-    {
-        for (var i = 0; i < facts.PieceChanges.Count; i++)
-            if (facts.PieceChanges[i] is var (place, box) && place < held.Pieces && !box.Intersect(held.Box).IsEmpty)
-                return true;
         for (var i = 0; i < Paints.Count; i++)
-            if (Paints[i].Pieces != held.Pieces && !Paints[i].Box.Intersect(held.Box).IsEmpty)
+            if (Paints[i].Pieces == pieces && Paints[i].Box.Intersect(box) == box)
+                return true;
+        for (var i = 0; i < facts.Beneath.Count; i++)
+            if (facts.Beneath[i] is var held && held.Pieces == pieces && held.Box.Intersect(box) == box && StillHolds(facts, held, box))
                 return true;
         return false;
+    }
+
+    // Whether a box that the picture of the pieces beneath others held before this frame still holds what a whole frame draws
+    // in a part of it: the world's picture beneath is kept, no piece that it holds has changed there or moved to another place,
+    // and no other number of pieces is painted there.
+    bool StillHolds(in FrameFacts facts, BeneathBox held, Rect where)
+    {
+        var isAsked = facts.Boxes is [var only] && only == new Rect(Vector2.Zero, facts.Size);
+        if (!facts.Keeps || isAsked || !facts.Beneath.Contains(held) || held.Pieces > facts.PiecesMovedFrom
+            || facts.DrawsWorld && (!KeepsWorld || SavesWorld))
+            return false;
+        for (var i = 0; i < facts.PieceChanges.Count; i++)
+            if (facts.PieceChanges[i] is var (place, box) && place < held.Pieces && !box.Intersect(where).IsEmpty)
+                return false;
+        for (var i = 0; i < Paints.Count; i++)
+            if (Paints[i].Pieces != held.Pieces && !Paints[i].Box.Intersect(where).IsEmpty)
+                return false;
+        return true;
     }
 
     void RequireDrawn(Rect changed, Rect window)
