@@ -194,6 +194,9 @@ public sealed class FrameRenderer : IDisposable
         return stage.Resolve().Read();
     }
 
+    /// <summary>Reads back the picture that the window is shown, all of which each frame presents; for a software renderer.</summary>
+    internal Picture ReadStage() => quick!.Read();
+
     void Present(IStage stage)
     {
         stage.ShowOn(onScreen!);
