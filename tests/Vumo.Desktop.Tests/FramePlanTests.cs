@@ -10,7 +10,7 @@ public class FramePlanTests
     // A page over a world that stands still and has been kept, with five pieces, of which the fourth, a sparkle, changes.
     static readonly FrameFacts OverStillWorld = new(
         Window, Keeps: true, DrawsWorld: true, HasScenery: true, FromKeptGround: false, FromKeptScreens: false,
-        ScreensHaveMeshes: false, WorldChanged: false, IsWorldKept: true, PieceBounds: [Whole, Whole, Whole, Sparkle, Far],
+        ScreensHaveMeshes: false, WorldChanged: false, IsWorldKept: true, Pieces: Stretched(Whole, Whole, Whole, Sparkle, Far),
         Boxes: [Sparkle],
         PieceChanges: [(3, Sparkle)], PiecesMovedFrom: int.MaxValue, Beneath: []);
 
@@ -36,7 +36,7 @@ public class FramePlanTests
         {
             Boxes = [AroundSparkle],
             Beneath = [new(AroundSparkle, 3)],
-            PieceBounds = [Whole, Whole, Whole, Sparkle, new(700, 300, 100, 20)],
+            Pieces = Stretched(Whole, Whole, Whole, Sparkle, new(700, 300, 100, 20)),
         },
             "boxes, world kept: Beneath 638,298 130x88 from 3; beneath 576,256 192x192 with 3"),
         ["a kept box is dropped once a piece that it holds changes there"] = (OverStillWorld with
@@ -92,12 +92,18 @@ public class FramePlanTests
             "The change at 64,64 128x64 is not drawn"),
         ["a changed piece left out"] = (KeptOverStillWorld, plan => plan with { Boxes = [] }, "The change at 640,320 64x64 is not drawn"),
         ["a box that cuts a piece within a tile"] = (WorldMoves with { Boxes = [new(650, 320, 54, 64)], PieceChanges = [] }, null,
-            "The box 650,320 54x64 cuts piece 0"),
+            "The box 650,320 54x64 cuts the stretched piece 0"),
+        ["a box that cuts a turned piece on a tile's edge"] = (WorldMoves with
+        {
+            Pieces = [new(new(600, 300, 100, 100), Cut.Nowhere)],
+            Boxes = [Sparkle],
+            PieceChanges = [],
+        }, null, "The box 640,320 64x64 cuts the turned piece 0"),
         ["a box over the pieces beneath that cuts a piece above within a tile"] = (KeptOverStillWorld,
-            plan => plan with { Boxes = [new(new(639, 320, 66, 64), Start.Beneath, 3)] }, "The box 639,320 66x64 cuts piece 3"),
+            plan => plan with { Boxes = [new(new(639, 320, 66, 64), Start.Beneath, 3)] }, "The box 639,320 66x64 cuts the stretched piece 3"),
         ["a painted box that cuts a piece within a tile"] = (OverStillWorld,
             plan => plan with { Beneath = [new(new(630, 310, 100, 100), 3)], Paints = [new(new(630, 310, 100, 100), 3)] },
-            "The painted box 630,310 100x100 cuts piece 0"),
+            "The painted box 630,310 100x100 cuts the stretched piece 0"),
         ["a box that draws from a piece on over the ground"] = (WorldMoves,
             plan => plan with { Boxes = [plan.Boxes[0] with { FirstPiece = 2 }, plan.Boxes[1]] }, "The box 640,320 64x64 draws from piece 2 on"),
         ["a box over a kept box of fewer pieces"] = (KeptOverStillWorld,
@@ -143,6 +149,8 @@ public class FramePlanTests
             FramePlan.Of(facts).Check(facts);
         Assert.StartsWith(refusal, Assert.Throws<InvalidOperationException>(planned).Message);
     }
+
+    static PieceBox[] Stretched(params Rect[] bounds) => [.. bounds.Select(box => new PieceBox(box, Cut.OnTiles))];
 
     static string Describe(FramePlan plan)
     {

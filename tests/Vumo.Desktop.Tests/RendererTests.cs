@@ -382,12 +382,22 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
             }
         }
         ),
+
+        // Found at random: the chests' page comes in one large box, which ended on a tile's edge within the turned rays of the
+        // card of a chest, and drew them two steps otherwise along it.
+        ["a frame of the chests' page coming, with chests in the lobby's slots"] = (setup => Game.InLobby(Collect, setup), (game, check) =>
+        {
+            game.Wait(0.5f).TapAt(game.Locate("btnShop2")).Wait(World.FrameTime);
+            check("a frame after btnShop2 is tapped");
+        }
+        ),
     };
 
     [Theory]
     [InlineData("the title from the first frame after the splash")]
     [InlineData("the lobby's pages one after another")]
     [InlineData("a hover swept across the friends page's lower buttons")]
+    [InlineData("a frame of the chests' page coming, with chests in the lobby's slots")]
     public void The_games_pages_drawn_in_boxes_as_a_player_goes_through_them_are_the_same_pixel_for_pixel_as_drawn_whole(string journey)
     {
         Headless.Font = font;

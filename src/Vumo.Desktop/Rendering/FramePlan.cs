@@ -24,6 +24,9 @@ enum Start
 /// <param name="FirstPiece">The pieces beneath this one are in the box's start; none but where it is <see cref="Start.Beneath"/>.</param>
 readonly record struct BoxPlan(Rect Box, Start Start, int FirstPiece = 0);
 
+/// <summary>The box in the window of one of the screens' pieces as drawn, and where a box that draws it may end.</summary>
+readonly record struct PieceBox(Rect Bounds, Cut MayCut);
+
 /// <summary>A box of the kept picture of the pieces beneath others, and how many of the lowest pieces it holds there.</summary>
 readonly record struct BeneathBox(Rect Box, int Pieces);
 
@@ -36,8 +39,11 @@ readonly record struct BeneathBox(Rect Box, int Pieces);
 /// <param name="ScreensHaveMeshes">Whether any screen piece is made of meshes, which cannot be drawn from a piece on.</param>
 /// <param name="WorldChanged">Whether the world differs from the shown frame's, or may.</param>
 /// <param name="IsWorldKept">Whether the still world has been kept.</param>
-/// <param name="PieceBounds">The box in the window of each of the screens' pieces, as drawn.</param>
-/// <param name="Boxes">Where the frame differs from the shown one, apart from one another; the whole window if it must be drawn whole.</param>
+/// <param name="Pieces">The box in the window of each of the screens' pieces, as drawn.</param>
+/// <param name="Boxes">
+/// Where the frame differs from the shown one, apart from one another and fitted to what they draw (<see cref="Damage.Fit"/>); the
+/// whole window if it must be drawn whole.
+/// </param>
 /// <param name="PieceChanges">As <see cref="ShownFrame.PieceChanges"/>.</param>
 /// <param name="PiecesMovedFrom">As <see cref="ShownFrame.PiecesMovedFrom"/>.</param>
 /// <param name="Beneath">The boxes that the kept picture of the pieces beneath others holds.</param>
@@ -51,7 +57,7 @@ readonly record struct FrameFacts(
     bool ScreensHaveMeshes,
     bool WorldChanged,
     bool IsWorldKept,
-    IReadOnlyList<Rect> PieceBounds,
+    IReadOnlyList<PieceBox> Pieces,
     IReadOnlyList<Rect> Boxes,
     IReadOnlyList<(int Place, Rect Box)> PieceChanges,
     int PiecesMovedFrom,
@@ -129,7 +135,7 @@ readonly record struct FramePlan(
         List<BeneathBox> paints = [];
         for (var i = 0; i < boxes.Count; i++)
         {
-            var (box, unchanged) = (boxes[i], facts.PieceBounds.Count);
+            var (box, unchanged) = (boxes[i], facts.Pieces.Count);
             for (var j = 0; j < changes.Count; j++)
                 if (changes[j] is var (place, changed) && place < unchanged && Damage.Meet(changed, box))
                     unchanged = place;
@@ -147,7 +153,7 @@ readonly record struct FramePlan(
             var (box, pieces) = paints[i];
             // Grown into another box of this frame, or into a kept box that another holds, it would take that one's place, and
             // the two would take turns to be painted.
-            var grown = Damage.Grown(box, BeneathSlack).Intersect(window);
+            var grown = Damage.Fitted(Damage.Grown(box, BeneathSlack).Intersect(window), facts.Pieces, pieces, facts.Size);
             if (boxes.Any(other => other != box && Damage.Meet(other, grown))
                 || kept.Any(held => Damage.Meet(held.Box, grown) && !Damage.Meet(held.Box, box)))
                 grown = box;
@@ -161,9 +167,9 @@ readonly record struct FramePlan(
         return (kept, paints);
     }
 
-    // A box started from the picture of the pieces beneath, painted in whole tiles, starts from the pixels that a whole frame
-    // would draw there, and draws only the pieces above. So it need not end where a tile does, but only outside every piece
-    // that it draws: it is drawn where they have changed, and around each of them that it reaches.
+    // A box started from the picture of the pieces beneath, which holds the pixels that a whole frame draws there, draws only
+    // the pieces above. So it need not end where the box found does, but only where that does or outside every piece that it
+    // draws: it is drawn where they have changed, and around each of them that it reaches.
     static BoxPlan Over(Rect box, int pieces, in FrameFacts facts)
     {
         Rect? reached = null;
@@ -177,8 +183,8 @@ readonly record struct FramePlan(
         for (var grown = true; grown;)
         {
             grown = false;
-            for (var i = pieces; i < facts.PieceBounds.Count; i++)
-                if (Damage.Reach(facts.PieceBounds[i]).Intersect(box) is var around && Damage.Meet(around, drawn)
+            for (var i = pieces; i < facts.Pieces.Count; i++)
+                if (Damage.Reach(facts.Pieces[i].Bounds).Intersect(box) is var around && Damage.Meet(around, drawn)
                     && drawn.Intersect(around) != around)
                     (drawn, grown) = (Damage.Union(drawn, around), true);
         }
@@ -220,7 +226,7 @@ readonly record struct FramePlan(
         for (var i = 0; i < Paints.Count; i++)
         {
             var (box, pieces) = Paints[i];
-            Require(facts.Keeps && !facts.ScreensHaveMeshes && 0 < pieces && pieces <= facts.PieceBounds.Count
+            Require(facts.Keeps && !facts.ScreensHaveMeshes && 0 < pieces && pieces <= facts.Pieces.Count
                 && (!facts.DrawsWorld || KeepsWorld && !SavesWorld),
                 $"The {pieces} pieces beneath are painted at {Text(box)} over a world that is not kept.");
             RequireUncut(facts, box, 0, pieces, "The painted box");
@@ -234,7 +240,7 @@ readonly record struct FramePlan(
         for (var i = 0; i < Boxes.Count; i++)
         {
             var (box, from, first) = Boxes[i];
-            RequireUncut(facts, box, facts.FromKeptScreens ? facts.PieceBounds.Count : first, facts.PieceBounds.Count, "The box");
+            RequireUncut(facts, box, facts.FromKeptScreens ? facts.Pieces.Count : first, facts.Pieces.Count, "The box");
             Require(first == 0 || from == Start.Beneath, $"The box {Text(box)} draws from piece {first} on, but not over those beneath it.");
             Require(from switch
             {
@@ -288,25 +294,28 @@ readonly record struct FramePlan(
         throw new InvalidOperationException($"The change at {Text(seen)} is not drawn.");
     }
 
-    // The software renderer samples a piece that a box cuts within one of its tiles otherwise than where it draws the whole
-    // tile, so each edge of a box lies on the edge of a tile or of the window, or outside every piece that the box draws.
+    // The software renderer samples a piece that a box cuts otherwise than the whole frame, unless it is drawn alike wherever a
+    // box ends (Cut), so each edge of a box lies on the edge of the window, or of a tile where it cuts only stretched pieces, or
+    // outside every other piece that the box draws.
     static void RequireUncut(in FrameFacts facts, Rect box, int first, int end, string what)
     {
         var (width, height) = (facts.Size.X, facts.Size.Y);
         for (var i = first; i < end; i++)
         {
-            var reach = Damage.Reach(facts.PieceBounds[i]);
-            if (reach.Intersect(box).IsEmpty)
+            var (reach, cut) = (Damage.Reach(facts.Pieces[i].Bounds), facts.Pieces[i].MayCut);
+            if (cut == Cut.Anywhere || reach.Intersect(box).IsEmpty)
                 continue;
-            if (Cuts(box.Min.X, reach.Min.X, reach.Max.X, width) || Cuts(box.Max.X, reach.Min.X, reach.Max.X, width)
-                || Cuts(height - box.Max.Y, height - reach.Max.Y, height - reach.Min.Y, height)
-                || Cuts(height - box.Min.Y, height - reach.Max.Y, height - reach.Min.Y, height))
-                throw new InvalidOperationException($"{what} {Text(box)} cuts piece {i}, at {Text(reach)}, within a tile.");
+            var onTiles = cut == Cut.OnTiles;
+            if (Cuts(box.Min.X, reach.Min.X, reach.Max.X, width, onTiles) || Cuts(box.Max.X, reach.Min.X, reach.Max.X, width, onTiles)
+                || Cuts(height - box.Max.Y, height - reach.Max.Y, height - reach.Min.Y, height, onTiles)
+                || Cuts(height - box.Min.Y, height - reach.Max.Y, height - reach.Min.Y, height, onTiles))
+                throw new InvalidOperationException(
+                    $"{what} {Text(box)} cuts the {(onTiles ? "stretched" : "turned")} piece {i}, at {Text(reach)}{(onTiles ? ", within a tile" : "")}.");
         }
 
         // Counted from the stage's top left, where the tiles are.
-        static bool Cuts(float edge, float min, float max, float last) =>
-            min < edge && edge < max && edge > 0 && edge < last && edge % Damage.Tile != 0;
+        static bool Cuts(float edge, float min, float max, float last, bool onTiles) =>
+            min < edge && edge < max && edge > 0 && edge < last && (!onTiles || edge % Damage.Tile != 0);
     }
 
     static string Text(Rect box) => $"{box.Min.X},{box.Min.Y} {box.Width}x{box.Height}";
