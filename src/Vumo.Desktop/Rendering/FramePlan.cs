@@ -226,30 +226,34 @@ readonly record struct FramePlan(
         for (var i = 0; i < Paints.Count; i++)
         {
             var (box, pieces) = Paints[i];
-            Require(facts.Keeps && !facts.ScreensHaveMeshes && 0 < pieces && pieces <= facts.Pieces.Count
-                && (!facts.DrawsWorld || KeepsWorld && !SavesWorld),
-                $"The {pieces} pieces beneath are painted at {Text(box)} over a world that is not kept.");
+            if (!facts.Keeps || facts.ScreensHaveMeshes || pieces <= 0 || pieces > facts.Pieces.Count
+                || facts.DrawsWorld && (!KeepsWorld || SavesWorld))
+                throw new InvalidOperationException($"The {pieces} pieces beneath are painted at {Text(box)} over a world that is not kept.");
             RequireUncut(facts, box, 0, pieces, "The painted box");
         }
 
         for (var i = 0; i < (Beneath?.Count ?? 0); i++)
-            if (Beneath![i] is var held && !Paints.Contains(held))
-                Require(StillHolds(facts, held, held.Box),
+            if (Beneath![i] is var held && !Paints.Contains(held) && !StillHolds(facts, held, held.Box))
+                throw new InvalidOperationException(
                     $"The box {Text(held.Box)} of the {held.Pieces} pieces beneath is kept, but they have changed there.");
 
         for (var i = 0; i < Boxes.Count; i++)
         {
             var (box, from, first) = Boxes[i];
             RequireUncut(facts, box, facts.FromKeptScreens ? facts.Pieces.Count : first, facts.Pieces.Count, "The box");
-            Require(first == 0 || from == Start.Beneath, $"The box {Text(box)} draws from piece {first} on, but not over those beneath it.");
-            Require(from switch
+            if (first > 0 && from != Start.Beneath)
+                throw new InvalidOperationException($"The box {Text(box)} draws from piece {first} on, but not over those beneath it.");
+            var holds = from switch
             {
                 Start.Beneath => facts.Keeps && !DrawsWorld && !facts.FromKeptScreens && !facts.ScreensHaveMeshes && HoldsBeneath(facts, box, first),
                 Start.StillWorld => facts.Keeps && !DrawsWorld && KeepsWorld && !SavesWorld,
                 Start.Ground => facts.Keeps && DrawsWorld && facts.DrawsWorld && facts.HasScenery && facts.FromKeptGround,
                 Start.Scenery => DrawsWorld && facts.DrawsWorld && facts.HasScenery && !(facts.Keeps && facts.FromKeptGround),
                 _ => !facts.DrawsWorld || DrawsWorld && !facts.HasScenery,
-            }, $"The box {Text(box)} starts from {from}, which does not hold what a whole frame draws beneath piece {first} there.");
+            };
+            if (!holds)
+                throw new InvalidOperationException(
+                    $"The box {Text(box)} starts from {from}, which does not hold what a whole frame draws beneath piece {first} there.");
         }
     }
 
