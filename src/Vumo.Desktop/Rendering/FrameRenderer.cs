@@ -273,7 +273,7 @@ public sealed class FrameRenderer : IDisposable
 
         // The kept picture of the screens is laid a texel to the pixel.
         var drawn = Pieces();
-        damage.Fit(kept is null ? drawn : []);
+        damage.Fit(kept is null ? drawn : Array.Empty<PieceBox>());
 
         var plan = FramePlan.Of(new(
             target.Size, keeps, drawsWorld, hasScenery, FromKeptGround: start is not null && start != scenery!.Picture,
