@@ -35,24 +35,26 @@ public class DamageTests
     }
 
     [Fact]
-    public void A_box_ends_off_the_tiles_unless_it_cuts_a_stretched_piece_and_never_within_a_turned_one()
+    public void A_box_takes_whole_tiles_where_it_cuts_a_stretched_piece_or_is_for_the_software_renderer_and_never_ends_within_a_turned_one()
     {
         // The change's pixels reach 98 to 202 across and 598 to 702 up, in a window 800 high, and the piece's from 148 and 648 on:
-        // a tile ends at 256 across, and 736 up.
+        // tiles end at 64, 256 and 512 across, and at 544 and 736 up.
         Rect change = new(100, 600, 100, 100), piece = new(150, 650, 300, 300);
-        (Cut Cut, Rect Box)[] cases =
+        (Cut Cut, bool ToTiles, Rect Box)[] cases =
         [
-            (Cut.Anywhere, new(98, 598, 104, 104)),
-            (Cut.OnTiles, new(98, 598, 158, 138)),
-            (Cut.Nowhere, new(98, 598, 354, 202)),
+            (Cut.Anywhere, false, new(98, 598, 104, 104)),
+            (Cut.OnTiles, false, new(98, 598, 158, 138)),
+            (Cut.Nowhere, false, new(98, 598, 354, 202)),
+            (Cut.Anywhere, true, new(64, 544, 192, 192)),
+            (Cut.Nowhere, true, new(64, 544, 448, 256)),
         ];
-        foreach (var (cut, box) in cases)
+        foreach (var (cut, toTiles, box) in cases)
         {
             Damage damage = new();
             damage.Clear(Window);
             damage.Add(change);
-            damage.Fit([new(piece, cut)]);
-            Assert.Equal((cut, box), (cut, damage.Boxes.Single()));
+            damage.Fit([new(piece, cut)], toTiles);
+            Assert.Equal((cut, toTiles, box), (cut, toTiles, damage.Boxes.Single()));
         }
     }
 
@@ -80,7 +82,7 @@ public class DamageTests
                 .. Enumerable.Range(0, random.Next(0, 20)).Select(_ => new PieceBox(
                     new(random.Next(0, 1000), random.Next(0, 800), random.Next(1, 400), random.Next(1, 300)), (Cut)random.Next(3))),
             ];
-            damage.Fit(pieces);
+            damage.Fit(pieces, toTiles: random.Next(2) == 0);
 
             var boxes = damage.Boxes;
             foreach (var box in changed)

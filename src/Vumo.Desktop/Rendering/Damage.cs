@@ -1,8 +1,8 @@
 namespace Vumo.Desktop;
 
 /// <summary>
-/// A few boxes in the window, apart from one another, that together hold every pixel that has changed; once fitted, each edge of
-/// a box lies where a tile or the window ends, or cuts no stretched piece.
+/// A few boxes in the window, apart from one another, that together hold every pixel that has changed; once fitted, no edge of a
+/// box cuts a piece where it may not (<see cref="Cut"/>).
 /// </summary>
 sealed class Damage
 {
@@ -54,11 +54,13 @@ sealed class Damage
     /// piece, and joins the boxes that then meet.
     /// </summary>
     /// <param name="pieces">Those that the boxes draw.</param>
-    public void Fit(IReadOnlyList<PieceBox> pieces)
+    /// <param name="toTiles">Whether each box is first taken out to whole tiles, all of whose pixels cost no more to fill.</param>
+    public void Fit(IReadOnlyList<PieceBox> pieces, bool toTiles)
     {
         for (var i = 0; i < boxes.Count; i++)
         {
-            var fitted = Fitted(boxes[i], pieces, pieces.Count, window.Max);
+            var box = toTiles ? Tiled(boxes[i], window.Max.Y).Intersect(window) : boxes[i];
+            var fitted = Fitted(box, pieces, pieces.Count, window.Max);
             if (fitted == boxes[i])
                 continue;
             boxes.RemoveAt(i);

@@ -271,9 +271,10 @@ public sealed class FrameRenderer : IDisposable
         if (shown.WorldChanged)
             damage.JoinDownTo(moving.Count > FewFigures ? 1 : WorldBoxes, WorldBoxWorth * target.Size.X * target.Size.Y);
 
-        // The kept picture of the screens is laid a texel to the pixel.
+        // The kept picture of the screens is laid a texel to the pixel. The software renderer fills a tile that a box cuts no
+        // faster than the whole tile.
         var drawn = Pieces();
-        damage.Fit(kept is null ? drawn : Array.Empty<PieceBox>());
+        damage.Fit(kept is null ? drawn : Array.Empty<PieceBox>(), toTiles: keeps);
 
         var plan = FramePlan.Of(new(
             target.Size, keeps, drawsWorld, hasScenery, FromKeptGround: start is not null && start != scenery!.Picture,
