@@ -50,10 +50,10 @@ public class DamageTests
         ];
         foreach (var (cut, toTiles, box) in cases)
         {
-            Damage damage = new();
+            Damage damage = new() { InTiles = toTiles };
             damage.Clear(Window);
             damage.Add(change);
-            damage.Fit([new(piece, cut)], toTiles);
+            damage.Fit([new(piece, cut)]);
             Assert.Equal((cut, toTiles, box), (cut, toTiles, damage.Boxes.Single()));
         }
     }
@@ -67,7 +67,7 @@ public class DamageTests
         Random random = new(7);
         for (var frame = 0; frame < 300; frame++)
         {
-            Damage damage = new();
+            Damage damage = new() { InTiles = random.Next(2) == 0 };
             damage.Clear(Window);
             List<Rect> changed = [];
             for (var piece = random.Next(1, 12); piece > 0; piece--)
@@ -82,7 +82,7 @@ public class DamageTests
                 .. Enumerable.Range(0, random.Next(0, 20)).Select(_ => new PieceBox(
                     new(random.Next(0, 1000), random.Next(0, 800), random.Next(1, 400), random.Next(1, 300)), (Cut)random.Next(3))),
             ];
-            damage.Fit(pieces, toTiles: random.Next(2) == 0);
+            damage.Fit(pieces);
 
             var boxes = damage.Boxes;
             foreach (var box in changed)

@@ -29,6 +29,12 @@ sealed class Damage
 
     public bool IsWhole => boxes is [var only] && only == window;
 
+    /// <summary>
+    /// Whether each box takes the whole tiles that it reaches, as on the software renderer's stage, which fills a tile that a
+    /// box cuts no faster than the whole tile.
+    /// </summary>
+    public bool InTiles { get; set; }
+
     public void Clear(Vector2 size)
     {
         window = new(Vector2.Zero, size);
@@ -46,7 +52,7 @@ sealed class Damage
         if (!float.IsFinite(box.Min.X + box.Min.Y + box.Max.X + box.Max.Y))
             AddWhole();
         else if (!box.IsEmpty && !IsWhole)
-            Join(Reach(box).Intersect(window));
+            Join((InTiles ? Tiled(Reach(box), window.Max.Y) : Reach(box)).Intersect(window));
     }
 
     /// <summary>
@@ -54,13 +60,13 @@ sealed class Damage
     /// piece, and joins the boxes that then meet.
     /// </summary>
     /// <param name="pieces">Those that the boxes draw.</param>
-    /// <param name="toTiles">Whether each box is first taken out to whole tiles, all of whose pixels cost no more to fill.</param>
-    public void Fit(IReadOnlyList<PieceBox> pieces, bool toTiles)
+    public void Fit(IReadOnlyList<PieceBox> pieces)
     {
         for (var i = 0; i < boxes.Count; i++)
         {
-            var box = toTiles ? Tiled(boxes[i], window.Max.Y).Intersect(window) : boxes[i];
-            var fitted = Fitted(box, pieces, pieces.Count, window.Max);
+            var fitted = Fitted(boxes[i], pieces, pieces.Count, window.Max);
+            if (InTiles)
+                fitted = Tiled(fitted, window.Max.Y).Intersect(window);
             if (fitted == boxes[i])
                 continue;
             boxes.RemoveAt(i);

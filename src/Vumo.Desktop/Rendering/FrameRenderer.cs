@@ -257,6 +257,7 @@ public sealed class FrameRenderer : IDisposable
         var isAsBefore = !isSettling && framesUntilSettling == 0
             && (!keeps || (kept is not null) == shown.WasKept && (start is null || ground.IsAsBefore));
         damage.Clear(target.Size);
+        damage.InTiles = keeps;
         if (mayRepeat && isAsBefore)
             shown.Compare(frame, screens, target.Size, screens.Layouts, damage);
         else
@@ -271,10 +272,9 @@ public sealed class FrameRenderer : IDisposable
         if (shown.WorldChanged)
             damage.JoinDownTo(moving.Count > FewFigures ? 1 : WorldBoxes, WorldBoxWorth * target.Size.X * target.Size.Y);
 
-        // The kept picture of the screens is laid a texel to the pixel. The software renderer fills a tile that a box cuts no
-        // faster than the whole tile.
+        // The kept picture of the screens is laid a texel to the pixel.
         var drawn = Pieces();
-        damage.Fit(kept is null ? drawn : Array.Empty<PieceBox>(), toTiles: keeps);
+        damage.Fit(kept is null ? drawn : Array.Empty<PieceBox>());
 
         var plan = FramePlan.Of(new(
             target.Size, keeps, drawsWorld, hasScenery, FromKeptGround: start is not null && start != scenery!.Picture,
