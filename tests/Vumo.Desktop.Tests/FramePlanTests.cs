@@ -10,7 +10,7 @@ public class FramePlanTests
     // A page over a world that stands still and has been kept, with five pieces, of which the fourth, a sparkle, changes.
     static readonly FrameFacts OverStillWorld = new(
         Window, Keeps: true, DrawsWorld: true, HasScenery: true, FromKeptGround: false, FromKeptScreens: false,
-        ScreensHaveMeshes: false, WorldChanged: false, IsWorldKept: true, PieceBounds: [Whole, Whole, Whole, Sparkle, Far],
+        ScreensHaveMeshes: false, WorldChanged: false, IsWorldKept: true, Pieces: Stretched(Whole, Whole, Whole, Sparkle, Far),
         Boxes: [Sparkle],
         PieceChanges: [(3, Sparkle)], PiecesMovedFrom: int.MaxValue, Beneath: []);
 
@@ -36,7 +36,7 @@ public class FramePlanTests
         {
             Boxes = [AroundSparkle],
             Beneath = [new(AroundSparkle, 3)],
-            PieceBounds = [Whole, Whole, Whole, Sparkle, new(700, 300, 100, 20)],
+            Pieces = Stretched(Whole, Whole, Whole, Sparkle, new(700, 300, 100, 20)),
         },
             "boxes, world kept: Beneath 638,298 130x88 from 3; beneath 576,256 192x192 with 3"),
         ["a kept box is dropped once a piece that it holds changes there"] = (OverStillWorld with
@@ -74,13 +74,83 @@ public class FramePlanTests
         Assert.Equal(plan, Describe(FramePlan.Of(facts)));
     }
 
-    [Fact]
-    public void A_plan_of_boxes_that_touch_is_refused()
+    static readonly FrameFacts KeptOverStillWorld = OverStillWorld with { Beneath = [new(AroundSparkle, 3)] };
+
+    // Beside the sparkle, and not reached by it.
+    static readonly Rect Beside = new(704, 256, 128, 192);
+
+    /// <summary>
+    /// Plans that would leave some pixel otherwise than a whole frame draws it, each made from facts that break a rule or from a
+    /// good plan that is then broken, and the start of the refusal.
+    /// </summary>
+    static readonly Dictionary<string, (FrameFacts Facts, Func<FramePlan, FramePlan>? Break, string Refusal)> Refusals = new()
     {
-        var thrown = Assert.Throws<InvalidOperationException>(() =>
-            FramePlan.Of(WorldMoves with { Boxes = [Sparkle, new(704, 320, 64, 64)] }));
-        Assert.Contains("touch", thrown.Message);
+        ["a whole frame drawn in a box"] = (OverStillWorld with { Boxes = [Whole], IsWorldKept = false },
+            plan => plan with { Boxes = [new(Sparkle, Start.Scenery)] }, "A whole frame is drawn in other boxes"),
+        ["boxes that touch"] = (WorldMoves with { Boxes = [Sparkle, new(704, 320, 64, 64)] }, null, "The boxes 640,320 64x64 and 704,320"),
+        ["a box of a moving world left out"] = (WorldMoves, plan => plan with { Boxes = [plan.Boxes[0]] },
+            "The change at 64,64 128x64 is not drawn"),
+        ["a changed piece left out"] = (KeptOverStillWorld, plan => plan with { Boxes = [] }, "The change at 640,320 64x64 is not drawn"),
+        ["a box that cuts a piece within a tile"] = (WorldMoves with { Boxes = [new(650, 320, 54, 64)], PieceChanges = [] }, null,
+            "The box 650,320 54x64 cuts the stretched piece 0"),
+        ["a box that cuts a turned piece on a tile's edge"] = (WorldMoves with
+        {
+            Pieces = [new(new(600, 300, 100, 100), Cut.Nowhere)],
+            Boxes = [Sparkle],
+            PieceChanges = [],
+        }, null, "The box 640,320 64x64 cuts the turned piece 0"),
+        ["a box over the pieces beneath that cuts a piece above within a tile"] = (KeptOverStillWorld,
+            plan => plan with { Boxes = [new(new(639, 320, 66, 64), Start.Beneath, 3)] }, "The box 639,320 66x64 cuts the stretched piece 3"),
+        ["a painted box that cuts a piece within a tile"] = (OverStillWorld,
+            plan => plan with { Beneath = [new(new(630, 310, 100, 100), 3)], Paints = [new(new(630, 310, 100, 100), 3)] },
+            "The painted box 630,310 100x100 cuts the stretched piece 0"),
+        ["a box that draws from a piece on over the ground"] = (WorldMoves,
+            plan => plan with { Boxes = [plan.Boxes[0] with { FirstPiece = 2 }, plan.Boxes[1]] }, "The box 640,320 64x64 draws from piece 2 on"),
+        ["a box over a kept box of fewer pieces"] = (KeptOverStillWorld,
+            plan => plan with { Boxes = [new(Sparkle, Start.Beneath, 2)] }, "The box 640,320 64x64 starts from Beneath"),
+        ["a box over the pieces beneath with the world drawn over them"] = (KeptOverStillWorld,
+            plan => plan with { DrawsWorld = true }, "The box 640,320 64x64 starts from Beneath"),
+        ["a box from the still world while the world moves"] = (WorldMoves,
+            plan => plan with { Boxes = [plan.Boxes[0] with { Start = Start.StillWorld }, plan.Boxes[1]] }, "The box 640,320 64x64 starts from StillWorld"),
+        ["a box from the bare scenery when the ground's meshes are in the kept ground"] = (WorldMoves,
+            plan => plan with { Boxes = [plan.Boxes[0] with { Start = Start.Scenery }, plan.Boxes[1]] }, "The box 640,320 64x64 starts from Scenery"),
+        ["a box from the kept ground when it is not kept"] = (WorldMoves with { FromKeptGround = false },
+            plan => plan with { Boxes = [plan.Boxes[0] with { Start = Start.Ground }, plan.Boxes[1]] }, "The box 640,320 64x64 starts from Ground"),
+        ["a box from nothing over the scenery"] = (WorldMoves,
+            plan => plan with { Boxes = [plan.Boxes[0] with { Start = Start.Nothing }, plan.Boxes[1]] }, "The box 640,320 64x64 starts from Nothing"),
+        ["the still world saved from a frame drawn in boxes"] = (OverStillWorld with { IsWorldKept = false },
+            plan => plan with { IsWhole = false, Boxes = [new(Sparkle, Start.Scenery)] }, "The still world is saved from a frame"),
+        ["the still world kept while the world moves"] = (WorldMoves, plan => plan with { KeepsWorld = true }, "The still world is kept, but"),
+        ["pieces beneath painted over a world that is forgotten"] = (OverStillWorld, plan => plan with { KeepsWorld = false },
+            "The 3 pieces beneath are painted at 576,256 192x192 over a world"),
+        ["a kept box of pieces beneath kept though one of them changed there"] = (KeptOverStillWorld with { PieceChanges = [(1, Sparkle), (3, Sparkle)] },
+            plan => plan with { Boxes = [new(Sparkle, Start.Beneath, 3)], Beneath = [new(AroundSparkle, 3)], Paints = [] },
+            "The box 576,256 192x192 of the 3 pieces beneath is kept, but"),
+        ["a kept box of pieces beneath kept though they moved to other places"] = (KeptOverStillWorld with { PiecesMovedFrom = 2 },
+            plan => plan with { Paints = [] }, "The box 576,256 192x192 of the 3 pieces beneath is kept, but"),
+        ["a kept box of pieces beneath kept under a box painted with fewer"] = (OverStillWorld with
+        {
+            Beneath = [new(AroundSparkle, 3), new(Beside, 3)],
+            PieceChanges = [(1, Sparkle), (3, Sparkle)],
+        }, plan => plan with { Beneath = [.. plan.Beneath!, new(Beside, 3)] }, "The box 704,256 128x192 of the 3 pieces beneath is kept, but"),
+        ["a kept box of pieces beneath kept through a frame drawn whole"] = (KeptOverStillWorld with { Boxes = [Whole] },
+            plan => plan with { Beneath = [new(AroundSparkle, 3)] }, "The box 576,256 192x192 of the 3 pieces beneath is kept, but"),
+    };
+
+    public static TheoryData<string> RefusalCases => [.. Refusals.Keys];
+
+    [Theory]
+    [MemberData(nameof(RefusalCases))]
+    public void A_plan_that_would_draw_a_pixel_otherwise_than_a_whole_frame_is_refused(string name)
+    {
+        var (facts, @break, refusal) = Refusals[name];
+        Action planned = @break is null ? () => FramePlan.Of(facts) : () => @break(FramePlan.Of(facts)).Check(facts);
+        if (@break is not null)
+            FramePlan.Of(facts).Check(facts);
+        Assert.StartsWith(refusal, Assert.Throws<InvalidOperationException>(planned).Message);
     }
+
+    static PieceBox[] Stretched(params Rect[] bounds) => [.. bounds.Select(box => new PieceBox(box, Cut.OnTiles))];
 
     static string Describe(FramePlan plan)
     {

@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
+using CsCheck;
 using UICore;
 using Vumo.Content;
 using Vumo.Harness;
+using Vumo.Server;
 
 namespace Vumo.Desktop.Tests;
 
@@ -380,57 +382,164 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
             }
         }
         ),
+
+        // Found at random: the chests' page comes in one large box, which ended on a tile's edge within the turned rays of the
+        // card of a chest, and drew them two steps otherwise along it.
+        ["a frame of the chests' page coming, with chests in the lobby's slots"] = (setup => Game.InLobby(Collect, setup), (game, check) =>
+        {
+            game.Wait(0.5f).TapAt(game.Locate("btnShop2")).Wait(World.FrameTime);
+            check("a frame after btnShop2 is tapped");
+        }
+        ),
     };
 
     [Theory]
     [InlineData("the title from the first frame after the splash")]
     [InlineData("the lobby's pages one after another")]
     [InlineData("a hover swept across the friends page's lower buttons")]
+    [InlineData("a frame of the chests' page coming, with chests in the lobby's slots")]
     public void The_games_pages_drawn_in_boxes_as_a_player_goes_through_them_are_the_same_pixel_for_pixel_as_drawn_whole(string journey)
     {
         Headless.Font = font;
         var (open, walk) = Journeys[journey];
-        GameSetup setup = new() { Size = window.PixelSize, RunFrame = Frame };
         List<string> faults = [];
 
-        using (var game = open(setup))
-            walk(game, Check);
+        using (var game = open(GameSetup))
+            walk(game, moment => faults.AddRange(DifferenceFromWhole(moment)));
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 
-        void Frame(float seconds)
+    /// <summary>What a player does, and then for how many frames the game goes on, before its frame is set beside one drawn whole.</summary>
+    /// <param name="Pick">Which of the controls, the tabs or the sizes, counted round.</param>
+    public readonly record struct Step(Act Act, int Pick, int Frames);
+
+    public enum Act { Tap, Hover, Tab, Resize, Wait }
+
+    static readonly string[] Tabs = ["btnMain2", "btnShop2", "btnCard2", "btnRank2", "btnFriend2"];
+
+    // Within the virtual display, and above the window's least size.
+    static readonly Vector2[] Sizes = [new(Width, Height), new(1000, 640), new(1280, 720), new(1100, 780), new(960, 540)];
+
+    // A battle, and a window that closes, are outside the screens tried here.
+    static readonly string[] Avoided = ["Battle", "1V1", "Exit", "Quit"];
+
+    static readonly Gen<Step> Steps = Gen.Select(
+        Gen.Frequency((4, Gen.Const(Act.Tap)), (3, Gen.Const(Act.Hover)), (2, Gen.Const(Act.Tab)), (1, Gen.Const(Act.Resize)),
+            (1, Gen.Const(Act.Wait))),
+        Gen.Int[0, 999], Gen.Int[0, 8], static (act, pick, frames) => new Step(act, pick, frames));
+
+    [Fact]
+    public void The_lobby_drawn_in_boxes_through_any_taps_hovers_popups_tips_dialogs_and_resizes_is_the_same_pixel_for_pixel_as_drawn_whole() =>
+        Steps.Array[6, 12].Sample(steps =>
         {
-            GameLoop.Frame(seconds);
-            GameLoop.Draw(list);
-            renderer.Draw(list);
-            renderer.ShowOut();
+            Headless.Font = font;
+            List<string> done = [], faults = [];
+            using (var game = Game.InLobby(Collect, GameSetup).Wait(0.5f))
+                foreach (var (act, pick, frames) in steps)
+                {
+                    done.Add(Take(game, act, pick));
+                    game.Wait(frames * World.FrameTime);
+                    faults.AddRange(DifferenceFromWhole($"{string.Join(", ", done)} and {frames} frames"));
+                    if (faults.Count > 0)
+                        break;
+                }
+
+            window.Resize(Sizes[0]);
+            Assert.True(faults.Count == 0, string.Join("\n", faults));
+        }, iter: 6, threads: 1);
+
+    // Does what a step says to, and tells what that was.
+    string Take(Game game, Act act, int pick)
+    {
+        var controls = act is Act.Tap or Act.Hover ? game.Read(Controls) : [];
+        switch (act)
+        {
+            case Act.Tab when game.CanTap(Tabs[pick % Tabs.Length]):
+                game.Tap(Tabs[pick % Tabs.Length]);
+                return $"tap {Tabs[pick % Tabs.Length]}";
+            case Act.Resize:
+                var size = Sizes[pick % Sizes.Length];
+                window.Resize(size);
+                game.Resize(window.PixelSize);
+                return $"resize to {size.X}x{size.Y}";
+            case Act.Tap or Act.Hover when controls.Count > 0:
+                var (name, pixel) = controls[pick % controls.Count];
+                if (act == Act.Tap)
+                    game.TapAt(pixel);
+                else
+                    game.MoveTo(pixel);
+                return $"{act.ToString().ToLowerInvariant()} {name}";
+            default:
+                return "wait";
+        }
+    }
+
+    // The controls that a player can reach on the screens shown, in the order of the scene, each by its name and middle.
+    static List<(string Name, Vector2 Pixel)> Controls()
+    {
+        Rect shown = new(Vector2.Zero, Device.ScreenSize);
+        return
+        [
+            .. from node in Scenes.Roots.SelectMany(root => root.Subtree())
+               where node.IsActiveInTree && node.Components.Any(part => part is IClickHandler or IPressHandler)
+               let middle = Headless.PixelOf(node)
+               where shown.Contains(middle) && PointerRouter.HitTest(middle)?.IsUnder(node) == true
+               let name = $"{node.Parent?.Name}/{node.Name}"
+               where !Avoided.Any(name.Contains)
+               select (name, middle),
+        ];
+    }
+
+    // A player of some weeks: cards to look at and upgrade, chests to open and gold to spend.
+    static void Collect(PlayerState state)
+    {
+        (state.Score, state.MaxScore, state.Gold, state.Gem) = (14, 14, 5000, 100);
+        state.BattleChests = [new(405, openTime: 1), new(205), new(105), new()];
+        state.Cards = [new(1, 4, 11), new(3, 3, 16), new(4, 2, 5), new(21, 3, 6), new(5, 8, 12), new(13, 1, 3), new(14, 2, 7)];
+    }
+
+    GameSetup GameSetup => new() { Size = window.PixelSize, RunFrame = GameFrame };
+
+    void GameFrame(float seconds)
+    {
+        GameLoop.Frame(seconds);
+        GameLoop.Draw(list);
+        DrawAsTheWindowDoes();
+    }
+
+    // The window tells of a resize and of a picture lost, as it does to the game.
+    void DrawAsTheWindowDoes()
+    {
+        window.PumpEvents(static _ => { });
+        renderer.Draw(list);
+        renderer.ShowOut();
+    }
+
+    // Sets the frame in the window beside the same renderer's own picture of it drawn whole, from the same textures, which a new
+    // renderer would lay out otherwise. The next frame goes on from that.
+    IEnumerable<string> DifferenceFromWhole(string moment)
+    {
+        // A sprite whose sharper picture is decoded meanwhile would change the frame between the two pictures.
+        for (var (calm, frames) = (0, 0); calm < QuietFrames && frames < SettledFrames * QuietFrames; frames++)
+        {
+            var presented = renderer.Presented;
+            DrawAsTheWindowDoes();
+            calm = renderer.Presented == presented ? calm + 1 : 0;
+            Thread.Sleep(QuietMilliseconds);
         }
 
-        // Against the same renderer's own picture of the frame drawn whole, from the same textures, which a new renderer
-        // would lay out otherwise. The next frame goes on from that.
-        void Check(string moment)
-        {
-            // A sprite whose sharper picture is decoded meanwhile would change the frame between the two pictures.
-            for (var (calm, frames) = (0, 0); calm < QuietFrames && frames < SettledFrames * QuietFrames; frames++)
-            {
-                var presented = renderer.Presented;
-                renderer.Draw(list);
-                renderer.ShowOut();
-                calm = renderer.Presented == presented ? calm + 1 : 0;
-                Thread.Sleep(QuietMilliseconds);
-            }
-
-            var drawn = WindowPixels();
-            renderer.Forget();
-            renderer.Draw(list);
-            renderer.ShowOut();
-            var whole = WindowPixels();
-            var turned = TurnedPieces();
-            var rows = Enumerable.Range(0, whole.Length)
-                .Where(i => whole[i] != drawn[i] && !(turned.Any(box => box.Contains(new(i % Width, i / Width))) && IsAlmost(whole[i], drawn[i])))
-                .Select(i => Height - 1 - i / Width).ToList();
-            if (rows.Count > 0)
-                faults.Add($"{moment}: {rows.Count} pixels differ, in rows {rows.Min()} to {rows.Max()} from the top");
-        }
+        // What the stage holds, all of which each frame shows: the window's own pixels are lost for a while after a resize.
+        var drawn = renderer.ReadStage().Pixels;
+        renderer.Forget();
+        renderer.Draw(list);
+        renderer.ShowOut();
+        var (whole, turned) = (renderer.ReadStage().Pixels, TurnedPieces());
+        var (width, height) = ((int)window.PixelSize.X, (int)window.PixelSize.Y);
+        var rows = Enumerable.Range(0, whole.Length)
+            .Where(i => whole[i] != drawn[i] && !(turned.Any(box => box.Contains(new(i % width, i / width))) && IsAlmost(whole[i], drawn[i])))
+            .Select(i => height - 1 - i / width).ToList();
+        if (rows.Count > 0)
+            yield return $"{moment}: {rows.Count} pixels differ, in rows {rows.Min()} to {rows.Max()} from the top";
     }
 
     // The boxes in the window of the screens' pieces that are not upright, where a step of one colour is allowed.
@@ -522,7 +631,7 @@ public sealed class RendererTests : IClassFixture<VirtualDisplay>, IDisposable
         Assert.True(held > Picture / 2 && kept < Picture / 4, $"{held >> 20} MB held, {kept >> 20} MB kept");
     }
 
-    uint[] WindowPixels() => Surface.OfWindow(window.Gpu, Width, Height).Read().Pixels;
+    uint[] WindowPixels() => Surface.OfWindow(window.Gpu, (int)window.PixelSize.X, (int)window.PixelSize.Y).Read().Pixels;
 
     // The picture that the renderer draws of the list now, and the one that a new renderer draws of it whole.
     (uint[] Drawn, uint[] Whole) DrawnAndWhole()

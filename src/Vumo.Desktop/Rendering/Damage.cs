@@ -1,14 +1,15 @@
 namespace Vumo.Desktop;
 
 /// <summary>
-/// A few boxes in the window, apart from one another and each of whole tiles, that together hold every pixel that has changed.
+/// A few boxes in the window, apart from one another, that together hold every pixel that has changed; once fitted, no edge of a
+/// box cuts a piece where it may not (<see cref="Cut"/>).
 /// </summary>
 sealed class Damage
 {
     /// <summary>
     /// The side of the tiles, counted from the stage's top left, in which a software renderer fills it. Within a tile that a
-    /// box cuts, it samples the pictures of the pieces a step of colour otherwise than where it draws the whole tile, so a box
-    /// drawn where the frame has changed ends only where a tile does, or the window.
+    /// box cuts, it samples a stretched picture a step of colour otherwise than where it draws the whole tile, so a box that
+    /// cuts such a piece ends there only where a tile does, or the window.
     /// </summary>
     public const int Tile = 64;
 
@@ -28,6 +29,12 @@ sealed class Damage
 
     public bool IsWhole => boxes is [var only] && only == window;
 
+    /// <summary>
+    /// Whether each box takes the whole tiles that it reaches, as on the software renderer's stage, which fills a tile that a
+    /// box cuts no faster than the whole tile.
+    /// </summary>
+    public bool InTiles { get; set; }
+
     public void Clear(Vector2 size)
     {
         window = new(Vector2.Zero, size);
@@ -45,7 +52,58 @@ sealed class Damage
         if (!float.IsFinite(box.Min.X + box.Min.Y + box.Max.X + box.Max.Y))
             AddWhole();
         else if (!box.IsEmpty && !IsWhole)
-            Join(Tiled(Reach(box)).Intersect(window));
+            Join((InTiles ? Tiled(Reach(box), window.Max.Y) : Reach(box)).Intersect(window));
+    }
+
+    /// <summary>
+    /// Moves each edge of a box that cuts a piece where it may not (<see cref="Cut"/>) out to where a tile ends, or past the
+    /// piece, and joins the boxes that then meet.
+    /// </summary>
+    /// <param name="pieces">Those that the boxes draw.</param>
+    public void Fit(IReadOnlyList<PieceBox> pieces)
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var fitted = Fitted(boxes[i], pieces, pieces.Count, window.Max);
+            if (InTiles)
+                fitted = Tiled(fitted, window.Max.Y).Intersect(window);
+            if (fitted == boxes[i])
+                continue;
+            boxes.RemoveAt(i);
+            Join(fitted);
+            i = -1;
+        }
+    }
+
+    /// <summary>
+    /// The box with each edge that cuts one of the pieces before <paramref name="end"/> where it may not moved out, to where a
+    /// tile ends or past the piece, until none does.
+    /// </summary>
+    public static Rect Fitted(Rect box, IReadOnlyList<PieceBox> pieces, int end, Vector2 size)
+    {
+        for (var moved = true; moved;)
+        {
+            moved = false;
+            for (var i = 0; i < end; i++)
+            {
+                if (pieces[i].MayCut == Cut.Anywhere || Reach(pieces[i].Bounds) is var reach && reach.Intersect(box).IsEmpty)
+                    continue;
+                var tiled = (pieces[i].MayCut == Cut.OnTiles ? Tiled(box, size.Y) : Union(box, reach)).Intersect(new(Vector2.Zero, size));
+                var (min, max) = (box.Min, box.Max);
+                if (reach.Min.X < min.X && min.X < reach.Max.X)
+                    min.X = tiled.Min.X;
+                if (reach.Min.X < max.X && max.X < reach.Max.X)
+                    max.X = tiled.Max.X;
+                if (reach.Min.Y < min.Y && min.Y < reach.Max.Y)
+                    min.Y = tiled.Min.Y;
+                if (reach.Min.Y < max.Y && max.Y < reach.Max.Y)
+                    max.Y = tiled.Max.Y;
+                if (new Rect(min, max) is var grown && grown != box)
+                    (box, moved) = (grown, true);
+            }
+        }
+
+        return box;
     }
 
     /// <summary>The box of whole pixels that what is drawn in a box can change.</summary>
@@ -53,9 +111,8 @@ sealed class Damage
         new(new(MathF.Floor(box.Min.X), MathF.Floor(box.Min.Y)), new(MathF.Ceiling(box.Max.X), MathF.Ceiling(box.Max.Y))), Margin);
 
     /// <summary>The box of whole tiles around a box of the window, given from the window's bottom left.</summary>
-    Rect Tiled(Rect box)
+    static Rect Tiled(Rect box, float height)
     {
-        var height = window.Max.Y;
         static float Down(float at) => MathF.Floor(at / Tile) * Tile;
         static float Up(float at) => MathF.Ceiling(at / Tile) * Tile;
         return new(new(Down(box.Min.X), height - Up(height - box.Min.Y)), new(Up(box.Max.X), height - Down(height - box.Max.Y)));

@@ -24,6 +24,9 @@ enum Start
 /// <param name="FirstPiece">The pieces beneath this one are in the box's start; none but where it is <see cref="Start.Beneath"/>.</param>
 readonly record struct BoxPlan(Rect Box, Start Start, int FirstPiece = 0);
 
+/// <summary>The box in the window of one of the screens' pieces as drawn, and where a box that draws it may end.</summary>
+readonly record struct PieceBox(Rect Bounds, Cut MayCut);
+
 /// <summary>A box of the kept picture of the pieces beneath others, and how many of the lowest pieces it holds there.</summary>
 readonly record struct BeneathBox(Rect Box, int Pieces);
 
@@ -36,8 +39,11 @@ readonly record struct BeneathBox(Rect Box, int Pieces);
 /// <param name="ScreensHaveMeshes">Whether any screen piece is made of meshes, which cannot be drawn from a piece on.</param>
 /// <param name="WorldChanged">Whether the world differs from the shown frame's, or may.</param>
 /// <param name="IsWorldKept">Whether the still world has been kept.</param>
-/// <param name="PieceBounds">The box in the window of each of the screens' pieces, as drawn.</param>
-/// <param name="Boxes">Where the frame differs from the shown one, apart from one another; the whole window if it must be drawn whole.</param>
+/// <param name="Pieces">The box in the window of each of the screens' pieces, as drawn.</param>
+/// <param name="Boxes">
+/// Where the frame differs from the shown one, apart from one another and fitted to what they draw (<see cref="Damage.Fit"/>); the
+/// whole window if it must be drawn whole.
+/// </param>
 /// <param name="PieceChanges">As <see cref="ShownFrame.PieceChanges"/>.</param>
 /// <param name="PiecesMovedFrom">As <see cref="ShownFrame.PiecesMovedFrom"/>.</param>
 /// <param name="Beneath">The boxes that the kept picture of the pieces beneath others holds.</param>
@@ -51,7 +57,7 @@ readonly record struct FrameFacts(
     bool ScreensHaveMeshes,
     bool WorldChanged,
     bool IsWorldKept,
-    IReadOnlyList<Rect> PieceBounds,
+    IReadOnlyList<PieceBox> Pieces,
     IReadOnlyList<Rect> Boxes,
     IReadOnlyList<(int Place, Rect Box)> PieceChanges,
     int PiecesMovedFrom,
@@ -113,7 +119,7 @@ readonly record struct FramePlan(
 
         FramePlan plan = new(isWhole, planned, DrawsWorld: facts.DrawsWorld && !fromStillWorld, savesWorld, KeepsWorld: isWorldStill,
             facts.FromKeptScreens, beneath, paints);
-        plan.Check(window);
+        plan.Check(facts);
         return plan;
     }
 
@@ -129,7 +135,7 @@ readonly record struct FramePlan(
         List<BeneathBox> paints = [];
         for (var i = 0; i < boxes.Count; i++)
         {
-            var (box, unchanged) = (boxes[i], facts.PieceBounds.Count);
+            var (box, unchanged) = (boxes[i], facts.Pieces.Count);
             for (var j = 0; j < changes.Count; j++)
                 if (changes[j] is var (place, changed) && place < unchanged && Damage.Meet(changed, box))
                     unchanged = place;
@@ -147,7 +153,7 @@ readonly record struct FramePlan(
             var (box, pieces) = paints[i];
             // Grown into another box of this frame, or into a kept box that another holds, it would take that one's place, and
             // the two would take turns to be painted.
-            var grown = Damage.Grown(box, BeneathSlack).Intersect(window);
+            var grown = Damage.Fitted(Damage.Grown(box, BeneathSlack).Intersect(window), facts.Pieces, pieces, facts.Size);
             if (boxes.Any(other => other != box && Damage.Meet(other, grown))
                 || kept.Any(held => Damage.Meet(held.Box, grown) && !Damage.Meet(held.Box, box)))
                 grown = box;
@@ -161,9 +167,9 @@ readonly record struct FramePlan(
         return (kept, paints);
     }
 
-    // A box started from the picture of the pieces beneath, painted in whole tiles, starts from the pixels that a whole frame
-    // would draw there, and draws only the pieces above. So it need not end where a tile does, but only outside every piece
-    // that it draws: it is drawn where they have changed, and around each of them that it reaches.
+    // A box started from the picture of the pieces beneath, which holds the pixels that a whole frame draws there, draws only
+    // the pieces above. So it need not end where the box found does, but only where that does or outside every piece that it
+    // draws: it is drawn where they have changed, and around each of them that it reaches.
     static BoxPlan Over(Rect box, int pieces, in FrameFacts facts)
     {
         Rect? reached = null;
@@ -177,8 +183,8 @@ readonly record struct FramePlan(
         for (var grown = true; grown;)
         {
             grown = false;
-            for (var i = pieces; i < facts.PieceBounds.Count; i++)
-                if (Damage.Reach(facts.PieceBounds[i]).Intersect(box) is var around && Damage.Meet(around, drawn)
+            for (var i = pieces; i < facts.Pieces.Count; i++)
+                if (Damage.Reach(facts.Pieces[i].Bounds).Intersect(box) is var around && Damage.Meet(around, drawn)
                     && drawn.Intersect(around) != around)
                     (drawn, grown) = (Damage.Union(drawn, around), true);
         }
@@ -186,22 +192,137 @@ readonly record struct FramePlan(
         return new(drawn, Start.Beneath, pieces);
     }
 
-    /// <summary>Throws if the plan breaks a rule that drawing it relies on.</summary>
-    void Check(Rect window)
+    /// <summary>
+    /// Throws if drawing the plan over the shown frame could leave a pixel otherwise than a whole frame draws it: where a change
+    /// is left undrawn, a box is started twice, the software renderer would sample a piece otherwise, or a box starts from a
+    /// picture that does not hold what a whole frame draws there.
+    /// </summary>
+    public void Check(in FrameFacts facts)
     {
-        // Each box is started before any is drawn in, and drawn over from its start; one that met another would start
-        // the other's pixels again.
+        Rect window = new(Vector2.Zero, facts.Size);
+        var isAsked = facts.Boxes is [var only] && only == window;
+        Require(!IsWhole || Boxes is [var whole] && whole.Box == window, "A whole frame is drawn in other boxes than the window.");
+
+        // Each box is started before any is drawn in, and drawn over from its start; one that met another would start the
+        // other's pixels again.
         for (var i = 0; i < Boxes.Count; i++)
             for (var j = i + 1; j < Boxes.Count; j++)
                 if (Damage.Meet(Boxes[i].Box, Boxes[j].Box))
-                    throw new InvalidOperationException($"The boxes {Boxes[i].Box} and {Boxes[j].Box} touch.");
-        Require(!IsWhole || Boxes is [var whole] && whole.Box == window, "A whole frame is drawn in other boxes than the window.");
-        Require(!SavesWorld || IsWhole && DrawsWorld, "The still world is kept from a frame that does not draw it whole.");
+                    throw new InvalidOperationException($"The boxes {Text(Boxes[i].Box)} and {Text(Boxes[j].Box)} touch.");
+
+        // Every pixel that may differ from the shown frame is drawn again: where only the screens' pieces changed, wherever
+        // they were and are; otherwise all of each box found.
+        if (facts.WorldChanged || facts.ScreensHaveMeshes || isAsked)
+            for (var i = 0; i < facts.Boxes.Count; i++)
+                RequireDrawn(facts.Boxes[i], window);
+        else
+            for (var i = 0; i < facts.PieceChanges.Count; i++)
+                RequireDrawn(facts.PieceChanges[i].Box, window);
+
+        // A kept picture holds what a whole frame draws there, so that a box started from it draws only what lies above that.
+        Require(!SavesWorld || facts.Keeps && IsWhole && DrawsWorld, "The still world is saved from a frame that does not draw it whole.");
+        Require(!KeepsWorld || SavesWorld || facts.Keeps && facts.DrawsWorld && facts.IsWorldKept && !facts.WorldChanged,
+            "The still world is kept, but the world has changed.");
+        for (var i = 0; i < Paints.Count; i++)
+        {
+            var (box, pieces) = Paints[i];
+            if (!facts.Keeps || facts.ScreensHaveMeshes || pieces <= 0 || pieces > facts.Pieces.Count
+                || facts.DrawsWorld && (!KeepsWorld || SavesWorld))
+                throw new InvalidOperationException($"The {pieces} pieces beneath are painted at {Text(box)} over a world that is not kept.");
+            RequireUncut(facts, box, 0, pieces, "The painted box");
+        }
+
+        for (var i = 0; i < (Beneath?.Count ?? 0); i++)
+            if (Beneath![i] is var held && !Paints.Contains(held) && !StillHolds(facts, held, held.Box))
+                throw new InvalidOperationException(
+                    $"The box {Text(held.Box)} of the {held.Pieces} pieces beneath is kept, but they have changed there.");
+
         for (var i = 0; i < Boxes.Count; i++)
-            Require(Boxes[i].Start == Start.Beneath == Boxes[i].FirstPiece > 0, "A box draws from a piece on, but not over them.");
-        Require(Beneath is not null || Paints.Count == 0, "Pieces beneath are painted into a picture that is forgotten.");
-        Require(!FromKeptScreens || Beneath is null, "The kept screens are drawn over pieces beneath them.");
+        {
+            var (box, from, first) = Boxes[i];
+            RequireUncut(facts, box, facts.FromKeptScreens ? facts.Pieces.Count : first, facts.Pieces.Count, "The box");
+            if (first > 0 && from != Start.Beneath)
+                throw new InvalidOperationException($"The box {Text(box)} draws from piece {first} on, but not over those beneath it.");
+            var holds = from switch
+            {
+                Start.Beneath => facts.Keeps && !DrawsWorld && !facts.FromKeptScreens && !facts.ScreensHaveMeshes && HoldsBeneath(facts, box, first),
+                Start.StillWorld => facts.Keeps && !DrawsWorld && KeepsWorld && !SavesWorld,
+                Start.Ground => facts.Keeps && DrawsWorld && facts.DrawsWorld && facts.HasScenery && facts.FromKeptGround,
+                Start.Scenery => DrawsWorld && facts.DrawsWorld && facts.HasScenery && !(facts.Keeps && facts.FromKeptGround),
+                _ => !facts.DrawsWorld || DrawsWorld && !facts.HasScenery,
+            };
+            if (!holds)
+                throw new InvalidOperationException(
+                    $"The box {Text(box)} starts from {from}, which does not hold what a whole frame draws beneath piece {first} there.");
+        }
     }
+
+    // Whether the picture of the pieces beneath others holds, once painted, what a whole frame draws of so many pieces in a box.
+    bool HoldsBeneath(in FrameFacts facts, Rect box, int pieces)
+    {
+        for (var i = 0; i < Paints.Count; i++)
+            if (Paints[i].Pieces == pieces && Paints[i].Box.Intersect(box) == box)
+                return true;
+        for (var i = 0; i < facts.Beneath.Count; i++)
+            if (facts.Beneath[i] is var held && held.Pieces == pieces && held.Box.Intersect(box) == box && StillHolds(facts, held, box))
+                return true;
+        return false;
+    }
+
+    // Whether a box that the picture of the pieces beneath others held before this frame still holds what a whole frame draws
+    // in a part of it: the world's picture beneath is kept, no piece that it holds has changed there or moved to another place,
+    // and no other number of pieces is painted there.
+    bool StillHolds(in FrameFacts facts, BeneathBox held, Rect where)
+    {
+        var isAsked = facts.Boxes is [var only] && only == new Rect(Vector2.Zero, facts.Size);
+        if (!facts.Keeps || isAsked || !facts.Beneath.Contains(held) || held.Pieces > facts.PiecesMovedFrom
+            || facts.DrawsWorld && (!KeepsWorld || SavesWorld))
+            return false;
+        for (var i = 0; i < facts.PieceChanges.Count; i++)
+            if (facts.PieceChanges[i] is var (place, box) && place < held.Pieces && !box.Intersect(where).IsEmpty)
+                return false;
+        for (var i = 0; i < Paints.Count; i++)
+            if (Paints[i].Pieces != held.Pieces && !Paints[i].Box.Intersect(where).IsEmpty)
+                return false;
+        return true;
+    }
+
+    void RequireDrawn(Rect changed, Rect window)
+    {
+        var seen = changed.Intersect(window);
+        if (seen.IsEmpty)
+            return;
+        for (var i = 0; i < Boxes.Count; i++)
+            if (Boxes[i].Box.Intersect(seen) == seen)
+                return;
+        throw new InvalidOperationException($"The change at {Text(seen)} is not drawn.");
+    }
+
+    // The software renderer samples a piece that a box cuts otherwise than the whole frame, unless it is drawn alike wherever a
+    // box ends (Cut), so each edge of a box lies on the edge of the window, or of a tile where it cuts only stretched pieces, or
+    // outside every other piece that the box draws.
+    static void RequireUncut(in FrameFacts facts, Rect box, int first, int end, string what)
+    {
+        var (width, height) = (facts.Size.X, facts.Size.Y);
+        for (var i = first; i < end; i++)
+        {
+            var (reach, cut) = (Damage.Reach(facts.Pieces[i].Bounds), facts.Pieces[i].MayCut);
+            if (cut == Cut.Anywhere || reach.Intersect(box).IsEmpty)
+                continue;
+            var onTiles = cut == Cut.OnTiles;
+            if (Cuts(box.Min.X, reach.Min.X, reach.Max.X, width, onTiles) || Cuts(box.Max.X, reach.Min.X, reach.Max.X, width, onTiles)
+                || Cuts(height - box.Max.Y, height - reach.Max.Y, height - reach.Min.Y, height, onTiles)
+                || Cuts(height - box.Min.Y, height - reach.Max.Y, height - reach.Min.Y, height, onTiles))
+                throw new InvalidOperationException(
+                    $"{what} {Text(box)} cuts the {(onTiles ? "stretched" : "turned")} piece {i}, at {Text(reach)}{(onTiles ? ", within a tile" : "")}.");
+        }
+
+        // Counted from the stage's top left, where the tiles are.
+        static bool Cuts(float edge, float min, float max, float last, bool onTiles) =>
+            min < edge && edge < max && edge > 0 && edge < last && (!onTiles || edge % Damage.Tile != 0);
+    }
+
+    static string Text(Rect box) => $"{box.Min.X},{box.Min.Y} {box.Width}x{box.Height}";
 
     static void Require(bool rule, string broken)
     {

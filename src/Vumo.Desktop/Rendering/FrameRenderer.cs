@@ -64,7 +64,7 @@ public sealed class FrameRenderer : IDisposable
 
     // The boxes of the frame being drawn, as planned.
     readonly List<BoxPlan> planned = [];
-    readonly List<Rect> pieceBounds = [];
+    readonly List<PieceBox> pieces = [];
 
     // Whether the quick stage holds a frame that the window has not shown yet, and which the driver may still be filling.
     bool isFrameOut;
@@ -194,6 +194,9 @@ public sealed class FrameRenderer : IDisposable
         return stage.Resolve().Read();
     }
 
+    /// <summary>Reads back the picture that the window is shown, all of which each frame presents; for a software renderer.</summary>
+    internal Picture ReadStage() => quick!.Read();
+
     void Present(IStage stage)
     {
         stage.ShowOn(onScreen!);
@@ -254,6 +257,7 @@ public sealed class FrameRenderer : IDisposable
         var isAsBefore = !isSettling && framesUntilSettling == 0
             && (!keeps || (kept is not null) == shown.WasKept && (start is null || ground.IsAsBefore));
         damage.Clear(target.Size);
+        damage.InTiles = keeps;
         if (mayRepeat && isAsBefore)
             shown.Compare(frame, screens, target.Size, screens.Layouts, damage);
         else
@@ -268,9 +272,13 @@ public sealed class FrameRenderer : IDisposable
         if (shown.WorldChanged)
             damage.JoinDownTo(moving.Count > FewFigures ? 1 : WorldBoxes, WorldBoxWorth * target.Size.X * target.Size.Y);
 
+        // The kept picture of the screens is laid a texel to the pixel.
+        var drawn = Pieces();
+        damage.Fit(kept is null ? drawn : Array.Empty<PieceBox>());
+
         var plan = FramePlan.Of(new(
             target.Size, keeps, drawsWorld, hasScenery, FromKeptGround: start is not null && start != scenery!.Picture,
-            FromKeptScreens: kept is not null, screens.HasMeshes, shown.WorldChanged, world.IsKept, PieceBounds(), damage.Boxes,
+            FromKeptScreens: kept is not null, screens.HasMeshes, shown.WorldChanged, world.IsKept, drawn, damage.Boxes,
             shown.PieceChanges, shown.PiecesMovedFrom, beneath.Boxes), planned);
         if (toWindow)
             shown.Remember(frame, screens, target.Size, screens.Layouts, wasKept: kept is not null);
@@ -279,12 +287,12 @@ public sealed class FrameRenderer : IDisposable
         return true;
     }
 
-    List<Rect> PieceBounds()
+    List<PieceBox> Pieces()
     {
-        pieceBounds.Clear();
+        pieces.Clear();
         foreach (var piece in screens.Drawn)
-            pieceBounds.Add(piece.Bounds);
-        return pieceBounds;
+            pieces.Add(new(piece.Bounds, piece.MayCut));
+        return pieces;
     }
 
     /// <summary>Draws a frame as planned, over the last picture on the stage.</summary>

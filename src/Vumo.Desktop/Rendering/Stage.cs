@@ -84,6 +84,9 @@ sealed class QuickStage(Gpu gpu, Vector2 size) : IStage
 
     public void ShowOn(Surface window) => flat.ShowOn(window);
 
+    /// <summary>Reads the picture back, from the bottom row up.</summary>
+    public Picture Read() => flat.Read();
+
     /// <summary>Copies the colours of the frame so far to a surface of the same size.</summary>
     public void SaveColors(Surface into) => flat.CopyTo(into);
 

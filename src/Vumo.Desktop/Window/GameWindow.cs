@@ -57,6 +57,14 @@ public sealed unsafe partial class GameWindow : IWindow, IDisposable
     }
 
     public Vector2 PixelSize { get; private set; }
+
+    /// <summary>Sets the window's size in the desktop's units, as a player who drags its corner does, and waits for it.</summary>
+    internal void Resize(Vector2 size)
+    {
+        SDL_SetWindowSize(handle, (int)size.X, (int)size.Y);
+        SDL_SyncWindow(handle);
+        Measure();
+    }
     public float Dpi => PlainDpi * SDL_GetWindowDisplayScale(handle);
     public SystemClipboard Clipboard { get; init; } = new();
 

@@ -10,6 +10,9 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures) : ID
     readonly List<(int RunsBefore, UiDraw Piece)> meshes = [];
     readonly List<DrawnPiece> drawn = [];
 
+    // How far from a texel to the pixel a picture may be drawn and still be sampled alike wherever a box cuts it.
+    const float PixelForPixel = 0.01f;
+
     // Where the triangles of each drawn piece begin; those of a piece made of meshes, which has none, begin at the next one's.
     readonly List<int> starts = [];
     Rect window;
@@ -107,7 +110,7 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures) : ID
             if (piece.Kind == UiDrawKind.Meshes)
             {
                 meshes.Add((quads.Break(), piece));
-                drawn.Add(new(piece, default, default, piece.Clip.Intersect(window)));
+                drawn.Add(new(piece, default, default, piece.Clip.Intersect(window), Cut.OnTiles));
                 starts.Add(quads.IndexCount);
             }
             else if (piece.Color.A <= 0 || piece.Clip.Intersect(window).IsEmpty)
@@ -180,13 +183,36 @@ sealed class ScreenBatch(Gpu gpu, Brushes brushes, ScreenTextures textures) : ID
         if (!quads.Add(quad, piece.Clip.Intersect(window), tint, region.Texture, brush, pass))
             return;
 
-        drawn.Add(new(piece, region, pass, quads.Bounds[^1]));
+        // A picture drawn a texel to the pixel, as a glyph is, is sampled alike however a box cuts it; a flat colour is not sampled.
+        var texels = piece.Kind == UiDrawKind.Glyph || piece.Sprite is null ? region.PixelSize : region.PixelSize * Vector2.Abs(piece.Uv.Size);
+        var cut = brush == Brush.Flat ? Cut.Anywhere
+            : !quad.IsUpright ? Cut.Nowhere
+            : Vector2.Distance(Vector2.Abs(new(quad.AxisX.X, quad.AxisY.Y)), texels) > PixelForPixel ? Cut.OnTiles
+            : Cut.Anywhere;
+        drawn.Add(new(piece, region, pass, quads.Bounds[^1], cut));
         starts.Add(start);
     }
 }
 
 /// <summary>
 /// A piece of a screen as it was drawn: two that are equal put the same pixels into the same box, so long as the box ends where
-/// the software renderer's tiles do (<see cref="Damage.Tile"/>).
+/// the software renderer's tiles do (<see cref="Damage.Tile"/>), or where the piece may be cut.
 /// </summary>
-readonly record struct DrawnPiece(UiDraw Piece, Region Region, Pass Pass, Rect Bounds);
+/// <param name="MayCut">Where a box that draws it may end and still draw it as a whole frame does.</param>
+readonly record struct DrawnPiece(UiDraw Piece, Region Region, Pass Pass, Rect Bounds, Cut MayCut);
+
+/// <summary>Where a box may end within a piece of a screen and still draw it as a whole frame does.</summary>
+enum Cut
+{
+    /// <summary>A flat colour, or a picture drawn a texel to the pixel, is drawn alike wherever a box ends.</summary>
+    Anywhere,
+
+    /// <summary>
+    /// Within a tile that a box cuts, the software renderer samples a stretched picture a step of colour otherwise than where it
+    /// draws the whole tile.
+    /// </summary>
+    OnTiles,
+
+    /// <summary>A turned picture, sampled a step or two otherwise in the tiles along the edge of a box that cuts it anywhere.</summary>
+    Nowhere,
+}
