@@ -99,7 +99,8 @@ public sealed class DamageTests : IDisposable
     // refused: a commit mark after the one that ends the damaged change, a frame written after that commit mark, or a page
     // written again, which one change does only for its last page. The three joins are cut where a crash leaves them in the
     // middle of a player's joining: after the change that makes the account, of several pages, and before the one that saves
-    // the player, or cut short after the first page of that account. In the two saves, 29 players change decks and then 11 others do, the 11 after the 29 or among them.
+    // the player, or cut short after the first page of that account. In the two saves, 29 players change decks and then 11
+    // others do, the 11 after the 29 or among them.
     [Theory]
     [InlineData("three joins", "the last change", 0, "zeros", false)]
     [InlineData("three joins", "the last change", 0, "an older round", false)]

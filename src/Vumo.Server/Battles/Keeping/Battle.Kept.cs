@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using Vumo.Server.Tables;
 
 namespace Vumo.Server.Battles;

@@ -23,8 +23,7 @@ public sealed partial class BattleRoom
             if (seat.Player.IsStandIn) seat.Presence = Presence.Watching;
         }
         foreach (var unit in Battle.Units)
-            rolesByUnitId[unit.Id] = new RoleEntity(server.NextEntityId(), (ushort)unit.Hero.Id, (byte)unit.Level,
-                unit.Side == Side.Blue, (ushort)unit.Hp, (ushort)unit.Atk, (byte)unit.Cell);
+            Embody(unit);
         phase = Phase.Fighting;
         keptTimeLeft = TimeSpan.FromMilliseconds(record.TurnLeftMilliseconds);
     }

@@ -54,8 +54,7 @@ public sealed partial class BattleRoom
                 }
                 break;
             case Entered { Unit: var unit }:
-                var role = rolesByUnitId[unit.Id] = new RoleEntity(server.NextEntityId(), (ushort)unit.Hero.Id, (byte)unit.Level,
-                    unit.Side == Side.Blue, (ushort)unit.Hp, (ushort)unit.Atk, (byte)unit.Cell);
+                var role = Embody(unit);
                 foreach (var seat in seats.Where(seat => seat.Presence == Presence.Watching)) role.ShowTo(seat.Player);
                 break;
             case Hurt hurt:
@@ -79,6 +78,10 @@ public sealed partial class BattleRoom
     }
 
     int IdOf(Side side) => this[side].Player.EntityId;
+
+    // A hero that comes onto the board, or stands there when a kept battle is rebuilt, gets a role for the clients to see.
+    RoleEntity Embody(Unit unit) => rolesByUnitId[unit.Id] = new RoleEntity(server.NextEntityId(), (ushort)unit.Hero.Id,
+        (byte)unit.Level, unit.Side == Side.Blue, (ushort)unit.Hp, (ushort)unit.Atk, (byte)unit.Cell);
 
     void Broadcast(GAME_SERVER_EVENT battleEvent)
     {
